@@ -131,7 +131,7 @@ public sealed class Scene
         if (c.IsEnabledCalled)
         {
             c.IsEnabledCalled = false;
-            Guard(c, "OnDisable", c.OnDisable);
+            Guard(c, "OnDisable", c.RunOnDisable);
         }
     }
 
@@ -144,7 +144,7 @@ public sealed class Scene
     private void CallAwake(Component c)
     {
         c.IsAwake = true;
-        Guard(c, "Awake", c.Awake);
+        Guard(c, "Awake", c.RunAwake);
         if (!c.HasStarted && !pendingStart.Contains(c)) pendingStart.Add(c);
     }
 
@@ -152,7 +152,7 @@ public sealed class Scene
     {
         if (c.IsEnabledCalled || !c.GameObject.ActiveInHierarchy) return;
         c.IsEnabledCalled = true;
-        Guard(c, "OnEnable", c.OnEnable);
+        Guard(c, "OnEnable", c.RunOnEnable);
     }
 
     internal void AddSequence(Component owner, Sequence seq) => sequences.Add((owner, seq));
@@ -187,7 +187,7 @@ public sealed class Scene
                 if (c.HasStarted || c.GameObject.IsDestroyed) continue;
                 if (!c.GameObject.ActiveInHierarchy) { waiting.Add(c); continue; }
                 c.HasStarted = true;
-                Guard(c, "Start", c.Start);
+                Guard(c, "Start", c.RunStart);
             }
         }
         pendingStart.AddRange(waiting);
@@ -198,7 +198,7 @@ public sealed class Scene
         {
             var c = components[i];
             if (c.HasStarted && c.Enabled && !c.GameObject.IsDestroyed && c.GameObject.ActiveInHierarchy)
-                Guard(c, "Update", c.Update);
+                Guard(c, "Update", c.RunUpdate);
         }
 
         // Step 4: timed sequences and delayed calls.
@@ -228,7 +228,7 @@ public sealed class Scene
         {
             var c = components[i];
             if (c.HasStarted && c.Enabled && !c.GameObject.IsDestroyed && c.GameObject.ActiveInHierarchy)
-                Guard(c, "LateUpdate", c.LateUpdate);
+                Guard(c, "LateUpdate", c.RunLateUpdate);
         }
         foreach (var s in systems.ToArray())
             if (s.Order >= 100) s.Advance(deltaTime);
@@ -264,9 +264,9 @@ public sealed class Scene
             if (c.IsEnabledCalled)
             {
                 c.IsEnabledCalled = false;
-                Guard(c, "OnDisable", c.OnDisable);
+                Guard(c, "OnDisable", c.RunOnDisable);
             }
-            if (c.IsAwake) Guard(c, "OnDestroy", c.OnDestroy);
+            if (c.IsAwake) Guard(c, "OnDestroy", c.RunOnDestroy);
         }
         obj.Transform.Parent?.DetachChildForDestroy(obj.Transform);
         obj.IsDestroyed = true;

@@ -1,0 +1,50 @@
+using System.Numerics;
+using SpaTapper.Engine;
+
+namespace SpaTapper.Game;
+
+/// <summary>
+/// The shared proportions of every customer body, so that the pressure points, the colliders and the
+/// camera framings fit every customer. Positions are in the character's own space: standing, feet at
+/// y = 0, facing +Z, the customer's left side toward +X, back toward -Z.
+/// The lying pose: the customer object stands at the table's centre at floor level; a body laid with
+/// <see cref="LayDownRelativePos"/> / <see cref="LayDownRelativeRot"/> lies face down on the table top,
+/// head toward -X, its left side toward +Z, back up.
+/// </summary>
+public static class BodyLayout
+{
+    public const float Height = 1.70f;
+    public const float TableTopY = 0.82f;
+
+    /// <summary>Half the body's front-to-back thickness at the torso: how far the back rises above the table.</summary>
+    public const float TorsoHalfDepth = 0.13f;
+
+    /// <summary>Body centre (half height) sits over the table centre.</summary>
+    public static readonly Vector3 LayDownRelativePos = new(Height * 0.5f, TableTopY + TorsoHalfDepth, 0f);
+
+    /// <summary>Character +Y to world -X (head first), character -Z (back) to world +Y.</summary>
+    public static readonly Vector3 LayDownRelativeRot = new(90f, 0f, 90f);
+
+    /// <summary>Region anchors on the body surface a player touches (the back side for the torso).</summary>
+    public static Vector3 Anchor(BodyPart part) => part switch
+    {
+        BodyPart.BACK => new Vector3(0f, 1.22f, -0.13f),
+        BodyPart.BUTT => new Vector3(0f, 0.92f, -0.13f),
+        BodyPart.LEFTARM => new Vector3(0.27f, 1.18f, -0.05f),
+        BodyPart.LEFTHAND => new Vector3(0.29f, 0.80f, -0.03f),
+        BodyPart.LEFTLEG => new Vector3(0.10f, 0.52f, -0.08f),
+        BodyPart.LEFTFOOT => new Vector3(0.10f, 0.06f, -0.06f),
+        BodyPart.RIGHTARM => new Vector3(-0.27f, 1.18f, -0.05f),
+        BodyPart.RIGHTHAND => new Vector3(-0.29f, 0.80f, -0.03f),
+        BodyPart.RIGHTLEG => new Vector3(-0.10f, 0.52f, -0.08f),
+        BodyPart.RIGHTFOOT => new Vector3(-0.10f, 0.06f, -0.06f),
+        _ => new Vector3(0f, Height * 0.5f, -0.13f),
+    };
+
+    /// <summary>The matrix that takes a point of the character's own space to the lying pose relative to the customer object.</summary>
+    public static Matrix4x4 LyingMatrix =>
+        Matrix4x4.CreateFromQuaternion(EulerMath.FromEulerDegrees(LayDownRelativeRot)) * Matrix4x4.CreateTranslation(LayDownRelativePos);
+
+    /// <summary>Where a region anchor ends up when the body lies on the table (customer object at the origin).</summary>
+    public static Vector3 LyingAnchor(BodyPart part) => Vector3.Transform(Anchor(part), LyingMatrix);
+}
