@@ -6,7 +6,10 @@ namespace SpaTapper.Engine.Tests.Core;
 internal sealed class HookRecorder : Component
 {
     public static readonly List<string> Journal = new();
-    public string Label = "";
+    private string? label;
+
+    /// <summary>Defaults to the object's name, since a run-time AddComponent wakes the component before fields can be set.</summary>
+    public string Label { get => label ?? Name; set => label = value; }
 
     protected override void Awake() => Journal.Add($"{Label}.Awake");
     protected override void OnEnable() => Journal.Add($"{Label}.OnEnable");
