@@ -135,13 +135,14 @@ public sealed partial class GameObject
     {
         bool now = ActiveInHierarchy;
         if (now == wasActive) return;
-        PropagateActivation(now);
+        PropagateActivation(now, isRoot: true);
     }
 
-    private void PropagateActivation(bool nowActive)
+    private void PropagateActivation(bool nowActive, bool isRoot = false)
     {
-        // Children with their own flag off are unaffected by an ancestor's change.
-        if (!activeSelf) return;
+        // Children with their own flag off are unaffected by an ancestor's change; the object whose
+        // own flag just went off is the one being deactivated.
+        if (!isRoot && !activeSelf) return;
         foreach (var c in components.ToArray())
         {
             if (nowActive) Scene.OnComponentActivated(c);
