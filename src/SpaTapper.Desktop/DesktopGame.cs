@@ -1,0 +1,137 @@
+using System.Diagnostics;
+using System.Numerics;
+using Raylib_cs;
+using SpaTapper.Engine;
+using SpaTapper.Game;
+
+namespace SpaTapper.Desktop;
+
+/// <summary>
+/// The window's frame loop around the engine. Each frame: shortcuts, window size, the background hold
+/// (minimised or unfocused), the pointer, the game's steps 1 to 6 (<see cref="GameHost.BeginFrame"/>),
+/// sound, the drawing (step 7: scene, then UI), an optional screenshot, then step 8 (<see cref="GameHost.EndFrame"/>).
+/// </summary>
+internal sealed class DesktopGame : IDisposable
+{
+    private readonly LaunchOptions options;
+    private readonly GameHost host;
+    private readonly FontStore font;
+    private readonly SceneRenderer sceneRenderer;
+    private readonly UiRenderer uiRenderer;
+    private readonly PointerInput pointer = new();
+    private readonly BackgroundPause backgroundPause;
+    private readonly FrameStats stats = new();
+    private int targetFrameRate;
+
+    private DesktopGame(LaunchOptions options, GameHost host)
+    {
+        this.options = options;
+        this.host = host;
+        targetFrameRate = host.Time.TargetFrameRate;
+        font = new FontStore();
+        UiText.Measure = MeasureText;
+        sceneRenderer = new SceneRenderer();
+        uiRenderer = new UiRenderer(font);
+        backgroundPause = new BackgroundPause(SetSoundPaused) { HoldWhenUnfocused = options.ScreenshotPath == null };
+    }
+
+    public static int Run(LaunchOptions options)
+    {
+        using var host = new GameHost(new GameHostOptions
+        {
+            DataFolder = options.DataDir,
+            Seed = options.Seed,
+            ScreenWidth = options.Width,
+            ScreenHeight = options.Height,
+        });
+        if (!GameWindow.Open(options, Math.Max(1, host.Time.TargetFrameRate)))
+        {
+            Console.Error.WriteLine(DisplayCheck.NoDisplayMessage);
+            return 2;
+        }
+        int exitCode;
+        using (var game = new DesktopGame(options, host))
+        {
+            GameEntry.Register(host);
+            host.LoadScene(GameEntry.FirstScene);
+            exitCode = game.Loop();
+        }
+        GameWindow.Close();
+        return exitCode;
+    }
+
+    private int Loop()
+    {
+        int frames = 0;
+        var clock = new Stopwatch();
+        while (!Raylib.WindowShouldClose())
+        {
+            clock.Restart();
+            GameWindow.HandleShortcuts();
+            FollowTargetFrameRate();
+            int width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();
+            host.ScreenWidth = width;
+            host.ScreenHeight = height;
+
+            bool minimized = Raylib.IsWindowMinimized();
+            bool holding = backgroundPause.Update(minimized, Raylib.IsWindowFocused());
+            if (!holding)
+            {
+                var p = pointer.Read();
+                host.Pointer.Set(p.IsDown, p.WentDown, p.WentUp, p.Position);
+                host.BeginFrame(NextDelta());
+            }
+            double logicMs = clock.Elapsed.TotalMilliseconds;
+
+            Raylib.BeginDrawing();
+            Raylib.ClearBackground(new Raylib_cs.Color(234, 217, 198, 255));
+            if (!minimized && host.Scene is { } scene)
+            {
+                sceneRenderer.Draw(scene, width, height, Vector2.Zero);
+                uiRenderer.Draw(scene, width, height);
+            }
+            frames++;
+            bool lastFrame = options.ScreenshotPath != null && frames >= options.Frames;
+            int exitCode = 0;
+            if (lastFrame) exitCode = Screenshot.Save(options.ScreenshotPath!) ? 0 : 1;
+            Rlgl.DrawRenderBatchActive();
+            double frameMs = clock.Elapsed.TotalMilliseconds;
+            Raylib.EndDrawing();
+
+            sceneRenderer.EndFrame();
+            if (!holding) host.EndFrame();
+            stats.Add(logicMs, frameMs);
+            if (lastFrame)
+            {
+                Console.WriteLine($"saved {options.ScreenshotPath} after {frames} frames; {stats.Summary()}");
+                return exitCode;
+            }
+        }
+        return 0;
+    }
+
+    /// <summary>The measured frame time, clamped; unattended screenshot runs step exactly one frame of the target rate.</summary>
+    private float NextDelta() =>
+        options.ScreenshotPath != null ? 1f / Math.Max(1, targetFrameRate) : FrameClock.Clamp(Raylib.GetFrameTime());
+
+    private void FollowTargetFrameRate()
+    {
+        int wanted = Math.Max(1, host.Time.TargetFrameRate);
+        if (wanted == targetFrameRate) return;
+        targetFrameRate = wanted;
+        Raylib.SetTargetFPS(wanted);
+    }
+
+    private Vector2 MeasureText(string line, float size) => new(font.Measure(line, size).X, size * TextLayout.LineSpacing);
+
+    private void SetSoundPaused(bool paused)
+    {
+    }
+
+    public void Dispose()
+    {
+        UiText.Measure = null;
+        sceneRenderer.Dispose();
+        font.Dispose();
+    }
+}

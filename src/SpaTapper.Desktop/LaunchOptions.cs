@@ -1,0 +1,140 @@
+using System.Globalization;
+
+namespace SpaTapper.Desktop;
+
+/// <summary>What the command line asked for. Parsed once, before any window exists.</summary>
+public sealed record LaunchOptions
+{
+    public const int DefaultWidth = 540;
+    public const int DefaultHeight = 960;
+    public const int MinWidth = 270;
+    public const int MinHeight = 480;
+
+    public string? DataDir { get; init; }
+    public int Width { get; init; } = DefaultWidth;
+    public int Height { get; init; } = DefaultHeight;
+    public int? Seed { get; init; }
+
+    /// <summary>Full path of the PNG to save after <see cref="Frames"/> frames, then quit.</summary>
+    public string? ScreenshotPath { get; init; }
+
+    public int Frames { get; init; }
+
+    /// <summary>Frames of game logic to time without a window; 0 when not benchmarking.</summary>
+    public int BenchmarkFrames { get; init; }
+
+    public bool ShowHelp { get; init; }
+
+    public const string Usage =
+        """
+        Usage: SpaTapper [options]
+          --data-dir DIR        keep settings, device id and log in DIR
+          --size WxH            window size in pixels (default 540x960, at least 270x480)
+          --seed N              seed the game's random numbers
+          --screenshot FILE     save a PNG of the window after --frames N frames, then quit
+          --frames N            frames to draw before the screenshot (default 60)
+          --benchmark N         run N frames of game logic without a window and print the mean time
+          --help                show this text
+        """;
+
+    /// <summary>Parses the arguments; on a bad one returns false with a one-line reason.</summary>
+    public static bool TryParse(IReadOnlyList<string> args, out LaunchOptions options, out string error)
+    {
+        var result = new LaunchOptions();
+        bool framesGiven = false;
+        error = "";
+        options = result;
+        for (int i = 0; i < args.Count; i++)
+        {
+            string arg = args[i];
+            if (arg is "--help" or "-h")
+            {
+                result = result with { ShowHelp = true };
+                continue;
+            }
+            if (arg is not ("--data-dir" or "--size" or "--seed" or "--screenshot" or "--frames" or "--benchmark"))
+            {
+                error = $"unknown option \"{arg}\" (try --help)";
+                return false;
+            }
+            if (i + 1 >= args.Count)
+            {
+                error = $"{arg} needs a value (try --help)";
+                return false;
+            }
+            string value = args[++i];
+            switch (arg)
+            {
+                case "--data-dir":
+                    if (string.IsNullOrWhiteSpace(value))
+                    {
+                        error = "--data-dir needs a folder";
+                        return false;
+                    }
+                    result = result with { DataDir = Path.GetFullPath(value) };
+                    break;
+                case "--size":
+                    if (!TryParseSize(value, out int w, out int h))
+                    {
+                        error = $"--size wants WxH with at least {MinWidth}x{MinHeight}, e.g. 540x960; got \"{value}\"";
+                        return false;
+                    }
+                    result = result with { Width = w, Height = h };
+                    break;
+                case "--seed":
+                    if (!int.TryParse(value, NumberStyles.Integer, CultureInfo.InvariantCulture, out int seed))
+                    {
+                        error = $"--seed wants a whole number; got \"{value}\"";
+                        return false;
+                    }
+                    result = result with { Seed = seed };
+                    break;
+                case "--screenshot":
+                    if (string.IsNullOrWhiteSpace(value))
+                    {
+                        error = "--screenshot needs a file name";
+                        return false;
+                    }
+                    result = result with { ScreenshotPath = Path.GetFullPath(value) };
+                    break;
+                case "--frames":
+                    if (!TryParsePositive(value, out int frames))
+                    {
+                        error = $"--frames wants a whole number of at least 1; got \"{value}\"";
+                        return false;
+                    }
+                    result = result with { Frames = frames };
+                    framesGiven = true;
+                    break;
+                case "--benchmark":
+                    if (!TryParsePositive(value, out int bench))
+                    {
+                        error = $"--benchmark wants a whole number of at least 1; got \"{value}\"";
+                        return false;
+                    }
+                    result = result with { BenchmarkFrames = bench };
+                    break;
+            }
+        }
+        if (framesGiven && result.ScreenshotPath == null)
+        {
+            error = "--frames only counts with --screenshot FILE";
+            return false;
+        }
+        if (result.ScreenshotPath != null && !framesGiven) result = result with { Frames = 60 };
+        options = result;
+        return true;
+    }
+
+    private static bool TryParsePositive(string text, out int value) =>
+        int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out value) && value >= 1;
+
+    private static bool TryParseSize(string text, out int width, out int height)
+    {
+        width = height = 0;
+        int x = text.IndexOfAny(['x', 'X']);
+        if (x <= 0) return false;
+        return TryParsePositive(text[..x], out width) && TryParsePositive(text[(x + 1)..], out height)
+            && width >= MinWidth && height >= MinHeight && width <= 16384 && height <= 16384;
+    }
+}

@@ -1,0 +1,123 @@
+using System.Numerics;
+using Raylib_cs;
+using EngineMesh = SpaTapper.Engine.Mesh;
+using GpuMesh = Raylib_cs.Mesh;
+using RayColor = Raylib_cs.Color;
+
+namespace SpaTapper.Desktop;
+
+/// <summary>
+/// One GPU mesh for each engine mesh drawn. A mesh is uploaded the first time it is drawn and
+/// sent again when its <see cref="EngineMesh.Version"/> changed; a change of vertex or index count
+/// (or colours appearing) makes a new GPU mesh. Meshes not drawn for a while are freed.
+/// </summary>
+internal sealed class MeshCache : IDisposable
+{
+    private const int EvictAfterFrames = 600;
+
+    private sealed class Entry
+    {
+        public GpuMesh Gpu;
+        public int Version;
+        public bool HasColors;
+        public int LastUsedFrame;
+    }
+
+    private readonly Dictionary<EngineMesh, Entry> entries = new(ReferenceEqualityComparer.Instance);
+    private readonly List<EngineMesh> evicted = new();
+    private int frame;
+
+    public int Count => entries.Count;
+
+    /// <summary>The GPU copy of <paramref name="mesh"/>, current for this frame; false for an empty mesh.</summary>
+    public bool TryGet(EngineMesh mesh, out GpuMesh gpu)
+    {
+        gpu = default;
+        if (mesh.VertexCount == 0 || mesh.Indices.Length == 0) return false;
+        if (!entries.TryGetValue(mesh, out var entry))
+        {
+            entry = new Entry { Gpu = Create(mesh), Version = mesh.Version, HasColors = mesh.Colors != null };
+            entries.Add(mesh, entry);
+        }
+        else if (entry.Version != mesh.Version)
+        {
+            if (!FitsShape(entry, mesh))
+            {
+                Raylib.UnloadMesh(entry.Gpu);
+                entry.Gpu = Create(mesh);
+                entry.HasColors = mesh.Colors != null;
+            }
+            else
+            {
+                Update(ref entry.Gpu, mesh);
+            }
+            entry.Version = mesh.Version;
+        }
+        entry.LastUsedFrame = frame;
+        gpu = entry.Gpu;
+        return true;
+    }
+
+    /// <summary>Called once a frame after drawing: frees the meshes nobody drew for about ten seconds.</summary>
+    public void EndFrame()
+    {
+        frame++;
+        if (frame % 120 != 0) return;
+        foreach (var (mesh, entry) in entries)
+            if (frame - entry.LastUsedFrame > EvictAfterFrames) evicted.Add(mesh);
+        foreach (var mesh in evicted)
+        {
+            Raylib.UnloadMesh(entries[mesh].Gpu);
+            entries.Remove(mesh);
+        }
+        evicted.Clear();
+    }
+
+    public void Dispose()
+    {
+        foreach (var entry in entries.Values) Raylib.UnloadMesh(entry.Gpu);
+        entries.Clear();
+    }
+
+    private static bool FitsShape(Entry entry, EngineMesh mesh) =>
+        entry.Gpu.VertexCount == mesh.VertexCount && entry.Gpu.TriangleCount == mesh.TriangleCount
+        && entry.HasColors == (mesh.Colors != null);
+
+    private static GpuMesh Create(EngineMesh mesh)
+    {
+        var gpu = new GpuMesh(mesh.VertexCount, mesh.TriangleCount);
+        gpu.AllocVertices();
+        gpu.AllocNormals();
+        if (mesh.Colors != null) gpu.AllocColors();
+        gpu.AllocIndices();
+        Fill(ref gpu, mesh);
+        Raylib.UploadMesh(ref gpu, true);
+        return gpu;
+    }
+
+    private static void Update(ref GpuMesh gpu, EngineMesh mesh)
+    {
+        Fill(ref gpu, mesh);
+        Raylib.UpdateMeshBuffer<Vector3>(gpu, GpuMesh.VboIdIndexVertices, gpu.VerticesAs<Vector3>(), 0);
+        Raylib.UpdateMeshBuffer<Vector3>(gpu, GpuMesh.VboIdIndexNormals, gpu.NormalsAs<Vector3>(), 0);
+        if (mesh.Colors != null)
+            Raylib.UpdateMeshBuffer<RayColor>(gpu, GpuMesh.VboIdIndexColors, gpu.ColorsAs<RayColor>(), 0);
+        Raylib.UpdateMeshBuffer<ushort>(gpu, GpuMesh.VboIdIndexIndices, gpu.IndicesAs<ushort>(), 0);
+    }
+
+    private static void Fill(ref GpuMesh gpu, EngineMesh mesh)
+    {
+        mesh.Vertices.AsSpan().CopyTo(gpu.VerticesAs<Vector3>());
+        var normals = gpu.NormalsAs<Vector3>();
+        if (mesh.Normals.Length == mesh.VertexCount) mesh.Normals.AsSpan().CopyTo(normals);
+        else normals.Fill(Vector3.UnitY);
+        if (mesh.Colors is { } colors)
+        {
+            var target = gpu.ColorsAs<RayColor>();
+            for (int i = 0; i < colors.Length; i++) target[i] = Convert.ToRay(colors[i]);
+        }
+        var indices = gpu.IndicesAs<ushort>();
+        var source = mesh.Indices;
+        for (int i = 0; i < source.Length; i++) indices[i] = (ushort)source[i];
+    }
+}

@@ -1,0 +1,26 @@
+namespace SpaTapper.Desktop;
+
+/// <summary>Entry point: reads the options, then runs the game in a window (or times its logic with --benchmark).</summary>
+public static class Program
+{
+    public static int Main(string[] args)
+    {
+        if (!LaunchOptions.TryParse(args, out var options, out string error))
+        {
+            Console.Error.WriteLine($"Spa Tapper: {error}");
+            return 2;
+        }
+        if (options.ShowHelp)
+        {
+            Console.WriteLine(LaunchOptions.Usage);
+            return 0;
+        }
+        if (options.BenchmarkFrames > 0) return LogicBenchmark.Run(options);
+        if (DisplayCheck.Problem(Environment.GetEnvironmentVariable) is string problem)
+        {
+            Console.Error.WriteLine(problem);
+            return 2;
+        }
+        return DesktopGame.Run(options);
+    }
+}
