@@ -1,0 +1,68 @@
+using SpaTapper.Desktop;
+
+namespace SpaTapper.Desktop.Tests;
+
+public class LaunchOptionsTests
+{
+    [Fact]
+    public void NoArgumentsGiveThePortraitDefaults()
+    {
+        Assert.True(LaunchOptions.TryParse([], out var o, out _));
+        Assert.Equal((540, 960), (o.Width, o.Height));
+        Assert.Null(o.DataDir);
+        Assert.Null(o.ScreenshotPath);
+        Assert.Null(o.Seed);
+        Assert.False(o.ShowHelp);
+    }
+
+    [Fact]
+    public void EveryOptionIsRead()
+    {
+        string[] args = ["--data-dir", "some/dir", "--size", "720x1280", "--seed", "-42", "--screenshot", "shots/a.png", "--frames", "12"];
+        Assert.True(LaunchOptions.TryParse(args, out var o, out string error), error);
+        Assert.Equal(Path.GetFullPath("some/dir"), o.DataDir);
+        Assert.Equal((720, 1280), (o.Width, o.Height));
+        Assert.Equal(-42, o.Seed);
+        Assert.Equal(Path.GetFullPath("shots/a.png"), o.ScreenshotPath);
+        Assert.True(Path.IsPathRooted(o.ScreenshotPath));
+        Assert.Equal(12, o.Frames);
+    }
+
+    [Fact]
+    public void ScreenshotWithoutFramesDrawsSixty()
+    {
+        Assert.True(LaunchOptions.TryParse(["--screenshot", "/tmp/x.png"], out var o, out _));
+        Assert.Equal(60, o.Frames);
+    }
+
+    [Theory]
+    [InlineData("--help")]
+    [InlineData("-h")]
+    public void HelpIsRecognised(string flag)
+    {
+        Assert.True(LaunchOptions.TryParse([flag], out var o, out _));
+        Assert.True(o.ShowHelp);
+    }
+
+    [Theory]
+    [InlineData("--bogus", "unknown option")]
+    [InlineData("--size", "needs a value")]
+    [InlineData("--size 540", "--size wants")]
+    [InlineData("--size 540x", "--size wants")]
+    [InlineData("--size 100x200", "--size wants")]
+    [InlineData("--size 0x960", "--size wants")]
+    [InlineData("--size -540x960", "--size wants")]
+    [InlineData("--size 540x960x2", "--size wants")]
+    [InlineData("--seed many", "--seed wants")]
+    [InlineData("--seed 99999999999", "--seed wants")]
+    [InlineData("--frames 0 --screenshot a.png", "--frames wants")]
+    [InlineData("--frames ten --screenshot a.png", "--frames wants")]
+    [InlineData("--frames 10", "only counts with --screenshot")]
+    [InlineData("--benchmark -1", "--benchmark wants")]
+    public void BadValuesGiveOneLineNamingTheOption(string commandLine, string expected)
+    {
+        Assert.False(LaunchOptions.TryParse(commandLine.Split(' '), out _, out string error));
+        Assert.Contains(expected, error);
+        Assert.DoesNotContain('\n', error);
+    }
+}
