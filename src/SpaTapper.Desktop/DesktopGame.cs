@@ -92,20 +92,17 @@ internal sealed class DesktopGame : IDisposable
             }
             frames++;
             bool lastFrame = options.ScreenshotPath != null && frames >= options.Frames;
-            int exitCode = 0;
-            if (lastFrame) exitCode = Screenshot.Save(options.ScreenshotPath!) ? 0 : 1;
-            Rlgl.DrawRenderBatchActive();
-            double frameMs = clock.Elapsed.TotalMilliseconds;
+            bool saved = lastFrame && Screenshot.Save(options.ScreenshotPath!);
             Raylib.EndDrawing();
 
             sceneRenderer.EndFrame();
             if (!holding) host.EndFrame();
-            stats.Add(logicMs, frameMs);
             if (lastFrame)
             {
                 Console.WriteLine($"saved {options.ScreenshotPath} after {frames} frames; {stats.Summary()}");
-                return exitCode;
+                return saved ? 0 : 1;
             }
+            stats.Add(logicMs, clock.Elapsed.TotalMilliseconds);
         }
         return 0;
     }
@@ -119,7 +116,7 @@ internal sealed class DesktopGame : IDisposable
         int wanted = Math.Max(1, host.Time.TargetFrameRate);
         if (wanted == targetFrameRate) return;
         targetFrameRate = wanted;
-        Raylib.SetTargetFPS(wanted);
+        if (options.ScreenshotPath == null) Raylib.SetTargetFPS(wanted);
     }
 
     private Vector2 MeasureText(string line, float size) => new(font.Measure(line, size).X, size * TextLayout.LineSpacing);

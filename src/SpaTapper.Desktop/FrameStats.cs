@@ -1,6 +1,6 @@
 namespace SpaTapper.Desktop;
 
-/// <summary>Collects the time each frame took in the loop (logic, and logic plus drawing up to the buffer swap) for the run summary.</summary>
+/// <summary>Collects the time each frame took in the loop (its logic, and the whole frame up to the shown buffer) for the run summary.</summary>
 internal sealed class FrameStats
 {
     private double logicTotal, frameTotal, frameWorst;
@@ -20,5 +20,5 @@ internal sealed class FrameStats
 
     public string Summary() => count == 0
         ? "too few frames to time"
-        : $"mean logic {logicTotal / count:0.00} ms, mean logic and drawing {frameTotal / count:0.00} ms, worst {frameWorst:0.00} ms a frame over {count} frames";
+        : $"mean logic {logicTotal / count:0.00} ms, mean frame {frameTotal / count:0.00} ms, worst {frameWorst:0.00} ms a frame over {count} frames";
 }
