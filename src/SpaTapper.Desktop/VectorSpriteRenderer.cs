@@ -9,8 +9,9 @@ namespace SpaTapper.Desktop;
 /// <summary>
 /// Draws vector sprites and plain rectangles with raylib's shape primitives, into the current rlgl
 /// transform (the UI renderer has set canvas units, y up, as the drawing space). A sprite's unit box is
-/// laid over its rectangle by one more transform, so a stretched sprite stretches every shape alike.
-/// The shapes are tessellated in units of the rectangle's height, which keeps round edges fine-grained.
+/// stretched over its rectangle: positions and ellipse radii stretch with it, a circle in a box that is
+/// not square becomes an ellipse, while the rounding of corners and the thickness of lines follow the
+/// shorter side, so that a stretched rounded bar keeps round ends.
 /// </summary>
 internal static class VectorSpriteRenderer
 {
@@ -20,19 +21,15 @@ internal static class VectorSpriteRenderer
     public static void DrawSprite(VectorSprite sprite, RectF rect, EngineColor tint, float alpha)
     {
         if (rect.Width <= 0f || rect.Height <= 0f) return;
-        float unit = rect.Height;
-        Rlgl.PushMatrix();
-        Rlgl.Translatef(rect.X, rect.Y, 0f);
-        Rlgl.Scalef(rect.Width / rect.Height, 1f, 1f);
+        var box = new Box(rect);
         var shapes = sprite.Shapes;
         for (int i = 0; i < shapes.Count; i++)
         {
             var shape = shapes[i];
             var color = Convert.ToRay(shape.Color * tint, alpha);
             if (color.A == 0) continue;
-            DrawShape(shape, unit, color);
+            DrawShape(shape, box, color);
         }
-        Rlgl.PopMatrix();
     }
 
     /// <summary>A plain rectangle, rounded by <paramref name="cornerRadius"/> canvas units.</summary>
@@ -45,31 +42,64 @@ internal static class VectorSpriteRenderer
         else Raylib.DrawRectangleRounded(r, MathF.Min(1f, 2f * cornerRadius / shorter), 0, color);
     }
 
-    private static void DrawShape(VectorShape shape, float unit, RayColor color)
+    /// <summary>The sprite's unit box laid over a rectangle of the canvas.</summary>
+    private readonly struct Box(RectF rect)
+    {
+        public readonly Vector2 Origin = rect.Min;
+        public readonly Vector2 Size = rect.Size;
+        public readonly float Shorter = MathF.Min(rect.Width, rect.Height);
+
+        /// <summary>Square within a hundredth: round shapes stay circles.</summary>
+        public bool IsSquare => MathF.Abs(Size.X - Size.Y) <= 0.01f * MathF.Max(Size.X, Size.Y);
+
+        public Vector2 Point(Vector2 unit) => Origin + unit * Size;
+    }
+
+    private static void DrawShape(VectorShape shape, in Box box, RayColor color)
     {
         switch (shape)
         {
             case CircleShape circle:
-                DrawCircle(circle.Center * unit, circle.Radius * unit, color);
+                if (box.IsSquare) DrawCircle(box.Point(circle.Center), circle.Radius * box.Size.Y, color);
+                else DrawEllipse(box.Point(circle.Center), new Vector2(circle.Radius) * box.Size, color);
                 break;
             case EllipseShape ellipse:
-                DrawEllipse(ellipse.Center * unit, ellipse.Radii * unit, color);
+                DrawEllipse(box.Point(ellipse.Center), ellipse.Radii * box.Size, color);
                 break;
             case RoundedRectShape rounded:
-                DrawRect(new RectF(rounded.Rect.X * unit, rounded.Rect.Y * unit, rounded.Rect.Width * unit, rounded.Rect.Height * unit),
-                    rounded.CornerRadius * unit, color);
+                var min = box.Point(rounded.Rect.Min);
+                var size = rounded.Rect.Size * box.Size;
+                DrawRect(new RectF(min.X, min.Y, size.X, size.Y), rounded.CornerRadius * box.Shorter, color);
                 break;
             case ArcShape arc:
-                if (arc.Thickness > 0f)
-                    Raylib.DrawRing(arc.Center * unit, arc.InnerRadius * unit, arc.Radius * unit, arc.StartDegrees, arc.EndDegrees, 0, color);
+                DrawArc(arc, box, color);
                 break;
             case LineShape line:
-                DrawCapsule(line.A * unit, line.B * unit, line.Thickness * unit, color);
+                DrawCapsule(box.Point(line.A), box.Point(line.B), line.Thickness * box.Shorter, color);
                 break;
             case PolygonShape polygon:
-                DrawPolygon(polygon, unit, color);
+                DrawPolygon(polygon, box, color);
                 break;
         }
+    }
+
+    /// <summary>A ring or part of one; in a box that is not square the band is drawn stretched with it.</summary>
+    private static void DrawArc(ArcShape arc, in Box box, RayColor color)
+    {
+        if (arc.Thickness <= 0f) return;
+        var center = box.Point(arc.Center);
+        if (box.IsSquare)
+        {
+            float unit = box.Size.Y;
+            Raylib.DrawRing(center, arc.InnerRadius * unit, arc.Radius * unit, arc.StartDegrees, arc.EndDegrees, 0, color);
+            return;
+        }
+        Rlgl.PushMatrix();
+        Rlgl.Translatef(center.X, center.Y, 0f);
+        Rlgl.Scalef(box.Size.X / box.Size.Y, 1f, 1f);
+        float h = box.Size.Y;
+        Raylib.DrawRing(Vector2.Zero, arc.InnerRadius * h, arc.Radius * h, arc.StartDegrees, arc.EndDegrees, 0, color);
+        Rlgl.PopMatrix();
     }
 
     private static void DrawEllipse(Vector2 center, Vector2 radii, RayColor color)
@@ -102,11 +132,11 @@ internal static class VectorSpriteRenderer
         if (radius > 0f) Raylib.DrawCircleSector(center, radius, 0f, 360f, 0, color);
     }
 
-    private static void DrawPolygon(PolygonShape polygon, float unit, RayColor color)
+    private static void DrawPolygon(PolygonShape polygon, in Box box, RayColor color)
     {
         var points = polygon.Points;
         var triangles = polygon.Triangles;
         for (int i = 0; i + 2 < triangles.Length; i += 3)
-            Raylib.DrawTriangle(points[triangles[i]] * unit, points[triangles[i + 1]] * unit, points[triangles[i + 2]] * unit, color);
+            Raylib.DrawTriangle(box.Point(points[triangles[i]]), box.Point(points[triangles[i + 1]]), box.Point(points[triangles[i + 2]]), color);
     }
 }

@@ -5,8 +5,8 @@ namespace SpaTapper.Game;
 
 /// <summary>
 /// What the desktop launcher calls: <see cref="Register"/> names the game's scenes on the host, then the
-/// launcher loads <see cref="FirstScene"/>. For now it holds a small stand-in scene (a lit box, a label and
-/// a panel) until the game's own scenes are registered here.
+/// launcher loads <see cref="FirstScene"/>. For now it holds a small stand-in scene (lit and transparent shapes, an
+/// overlay camera, a panel with a label, vector sprites and a partly filled bar) until the game's own scenes are registered here.
 /// </summary>
 public static class GameEntry
 {
@@ -43,6 +43,27 @@ public static class GameEntry
         ballRenderer.Mesh = MeshBuilder.Sphere(0.45f);
         ballRenderer.SharedMaterial = new Material(Color.FromHex("#F2B05E")) { Glossiness = 0.6f };
 
+        var glass = new GameObject("Glass");
+        glass.Transform.Position = new Vector3(1.1f, 0.5f, -1.2f);
+        var glassRenderer = glass.AddComponent<MeshRenderer>();
+        glassRenderer.Mesh = MeshBuilder.Sphere(0.4f);
+        glassRenderer.SharedMaterial = new Material(Color.FromHex("#E8C15A").WithAlpha(0.5f), MaterialKind.Transparent) { Glossiness = 0.9f };
+
+        // A second camera that draws only its own layer over the scene, as the hands camera does.
+        const int overlayLayer = 8;
+        var overlayCamera = new GameObject("Overlay Camera");
+        overlayCamera.Transform.Position = new Vector3(0f, 0f, -3f);
+        var overlay = overlayCamera.AddComponent<Camera>();
+        overlay.Depth = 1;
+        overlay.ClearDepthOnly = true;
+        overlay.CullingMask = 1 << overlayLayer;
+        cameraObject.GetComponent<Camera>()!.CullingMask = ~(1 << overlayLayer);
+        var hand = new GameObject("Hand") { Layer = overlayLayer };
+        hand.Transform.Position = new Vector3(-0.55f, -0.75f, 0f);
+        var handRenderer = hand.AddComponent<MeshRenderer>();
+        handRenderer.Mesh = MeshBuilder.Capsule(0.18f, 0.7f);
+        handRenderer.SharedMaterial = new Material(Color.FromHex("#E0AC8A"));
+
         var canvasObject = new GameObject("Canvas");
         canvasObject.AddComponent<Canvas>();
 
@@ -63,5 +84,54 @@ public static class GameEntry
         titleText.Text = "Spa Tapper";
         titleText.FontSize = 96f;
         titleText.Color = Color.FromHex("#3B2A22");
+
+        var bar = new GameObject("Progress", canvasObject);
+        var barRect = bar.AddComponent<UiRect>();
+        barRect.SetAnchors(new Vector2(0.5f, 1f));
+        barRect.Size = new Vector2(800f, 56f);
+        barRect.AnchoredPosition = new Vector2(0f, -460f);
+        var barImage = bar.AddComponent<UiImage>();
+        barImage.Sprite = new VectorSprite("bar", 800f / 56f).RoundedRect(new RectF(0f, 0f, 1f, 1f), 0.5f, Color.FromHex("#4D96FF"));
+        barImage.FillAmount = 0.62f;
+
+        var face = new GameObject("Face", canvasObject);
+        var faceRect = face.AddComponent<UiRect>();
+        faceRect.SetAnchors(new Vector2(0f, 1f));
+        faceRect.Size = new Vector2(160f, 160f);
+        faceRect.AnchoredPosition = new Vector2(160f, -620f);
+        faceRect.Rotation = 15f;
+        face.AddComponent<UiImage>().Sprite = new VectorSprite("face")
+            .Circle(new Vector2(0.5f, 0.5f), 0.5f, Color.FromHex("#6BCB77"))
+            .Ring(new Vector2(0.5f, 0.5f), 0.5f, 0.06f, Color.FromHex("#3B2A22"))
+            .Ellipse(new Vector2(0.35f, 0.62f), new Vector2(0.06f, 0.1f), Color.FromHex("#3B2A22"))
+            .Ellipse(new Vector2(0.65f, 0.62f), new Vector2(0.06f, 0.1f), Color.FromHex("#3B2A22"))
+            .Arc(new Vector2(0.5f, 0.48f), 0.28f, 0.06f, 200f, 340f, Color.FromHex("#3B2A22"));
+
+        var star = new GameObject("Star", canvasObject);
+        var starRect = star.AddComponent<UiRect>();
+        starRect.SetAnchors(new Vector2(1f, 1f));
+        starRect.Size = new Vector2(180f, 180f);
+        starRect.AnchoredPosition = new Vector2(-160f, -620f);
+        var points = new Vector2[10];
+        for (int i = 0; i < 10; i++)
+        {
+            float angle = MathF.PI / 2f + i * MathF.PI / 5f;
+            float radius = i % 2 == 0 ? 0.5f : 0.22f;
+            points[i] = new Vector2(0.5f + radius * MathF.Cos(angle), 0.5f + radius * MathF.Sin(angle));
+        }
+        star.AddComponent<UiImage>().Sprite = new VectorSprite("star")
+            .Polygon(Color.FromHex("#F2B05E"), points)
+            .Line(new Vector2(0.1f, 0.05f), new Vector2(0.9f, 0.05f), 0.05f, Color.FromHex("#FF7A59"));
+
+        var hint = new GameObject("Hint", canvasObject);
+        var hintRect = hint.AddComponent<UiRect>();
+        hintRect.SetAnchors(new Vector2(0.5f, 0f));
+        hintRect.Size = new Vector2(760f, 200f);
+        hintRect.AnchoredPosition = new Vector2(0f, 220f);
+        var hintText = hint.AddComponent<UiText>();
+        hintText.Text = "Tap and hold on the back, then drag slowly to knead the shoulders";
+        hintText.FontSize = 44f;
+        hintText.Wrap = true;
+        hintText.Color = Color.White;
     }
 }
