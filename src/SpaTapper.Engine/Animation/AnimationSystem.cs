@@ -8,17 +8,25 @@ namespace SpaTapper.Engine;
 public sealed class AnimationSystem : ISceneSystem
 {
     private readonly List<Animator?> animators = new();
-    private bool hasGaps;
+    private bool advancing, hasGaps;
 
     public int Order => 100;
 
     public void Advance(float deltaTime)
     {
-        int count = animators.Count;
-        for (int i = 0; i < count; i++)
+        advancing = true;
+        try
         {
-            var a = animators[i];
-            if (a != null && a.Enabled && !a.GameObject.IsDestroyed && a.GameObject.ActiveInHierarchy) a.Advance(deltaTime);
+            int count = animators.Count;
+            for (int i = 0; i < count; i++)
+            {
+                var a = animators[i];
+                if (a != null && a.Enabled && !a.GameObject.IsDestroyed && a.GameObject.ActiveInHierarchy) a.Advance(deltaTime);
+            }
+        }
+        finally
+        {
+            advancing = false;
         }
         if (!hasGaps) return;
         animators.RemoveAll(a => a == null);
@@ -30,10 +38,16 @@ public sealed class AnimationSystem : ISceneSystem
         if (!animators.Contains(animator)) animators.Add(animator);
     }
 
+    /// <summary>During the pass the slot is only emptied, so the loop's indices stay valid.</summary>
     internal void Unregister(Animator animator)
     {
         int i = animators.IndexOf(animator);
         if (i < 0) return;
+        if (!advancing)
+        {
+            animators.RemoveAt(i);
+            return;
+        }
         animators[i] = null;
         hasGaps = true;
     }
