@@ -59,7 +59,11 @@ internal sealed class SceneRenderer : IDisposable
     }
 
     /// <summary>Called once a frame after drawing.</summary>
-    public void EndFrame() => meshes.EndFrame();
+    public void EndFrame()
+    {
+        meshes.EndFrame();
+        particles.EndFrame();
+    }
 
     private static bool IsLive(Camera camera) => camera.Enabled && camera.GameObject.ActiveInHierarchy && !camera.GameObject.IsDestroyed;
 

@@ -70,4 +70,42 @@ internal static class Shaders
             finalColor = vec4(min(lit, vec3(1.0)), base.a);
         }
         """;
+
+    public const string ParticleVertex =
+        """
+        #version 330
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        in vec4 vertexColor;
+        uniform mat4 mvp;
+        out vec2 fragUv;
+        out vec4 fragColor;
+        void main()
+        {
+            fragUv = vertexTexCoord;
+            fragColor = vertexColor;
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    // Camera-facing particles fade out towards their edges: a round puff for a quad (shape 0), a streak
+    // soft across its width and at its ends for a streamer (shape 1).
+    public const string ParticleFragment =
+        """
+        #version 330
+        in vec2 fragUv;
+        in vec4 fragColor;
+        uniform vec4 colDiffuse;
+        uniform float streak;
+        out vec4 finalColor;
+        void main()
+        {
+            vec2 p = fragUv * 2.0 - 1.0;
+            float d = streak > 0.5 ? max(abs(p.x), abs(p.y) * abs(p.y)) : length(p);
+            float fade = 1.0 - smoothstep(0.35, 1.0, d);
+            vec4 color = fragColor * colDiffuse;
+            if (color.a * fade < 0.004) discard;
+            finalColor = vec4(color.rgb, color.a * fade);
+        }
+        """;
 }

@@ -64,6 +64,41 @@ public static class GameEntry
         handRenderer.Mesh = MeshBuilder.Capsule(0.18f, 0.7f);
         handRenderer.SharedMaterial = new Material(Color.FromHex("#E0AC8A"));
 
+        var confetti = new GameObject("Confetti");
+        confetti.Transform.Position = new Vector3(0f, 1.6f, 0f);
+        var confettiSystem = confetti.AddComponent<ParticleSystem>();
+        confettiSystem.Look = ParticleLook.Cube;
+        confettiSystem.Loop = true;
+        confettiSystem.RatePerSecond = 120f;
+        confettiSystem.StartSpeed = new FloatRange(1.5f, 3f);
+        confettiSystem.StartSize = new FloatRange(0.05f, 0.09f);
+        confettiSystem.StartLifetime = new FloatRange(1f, 2f);
+        confettiSystem.SpinSpeed = 360f;
+        confettiSystem.Gravity = new Vector3(0f, -3f, 0f);
+        confettiSystem.StartColors = [Color.FromHex("#FF7A59"), Color.FromHex("#4CC9A0"), Color.FromHex("#FFD93D"), Color.FromHex("#4D96FF")];
+
+        var steam = new GameObject("Steam");
+        steam.Transform.Position = new Vector3(1.3f, 0.9f, 0.6f);
+        var steamSystem = steam.AddComponent<ParticleSystem>();
+        steamSystem.Shape = ParticleShape.Cone;
+        steamSystem.Loop = true;
+        steamSystem.RatePerSecond = 30f;
+        steamSystem.StartSpeed = new FloatRange(0.3f, 0.6f);
+        steamSystem.StartSize = new FloatRange(0.15f, 0.3f);
+        steamSystem.StartLifetime = 2f;
+        steamSystem.StartColors = [Color.White.WithAlpha(0.5f)];
+
+        var sparks = new GameObject("Sparks");
+        sparks.Transform.Position = new Vector3(-1.3f, 1f, 0.4f);
+        var sparkSystem = sparks.AddComponent<ParticleSystem>();
+        sparkSystem.Look = ParticleLook.Streamer;
+        sparkSystem.Loop = true;
+        sparkSystem.RatePerSecond = 40f;
+        sparkSystem.StartSpeed = new FloatRange(2f, 4f);
+        sparkSystem.StartSize = 0.04f;
+        sparkSystem.StartLifetime = 0.6f;
+        sparkSystem.StartColors = [Color.FromHex("#FFD93D")];
+
         var canvasObject = new GameObject("Canvas");
         canvasObject.AddComponent<Canvas>();
 
