@@ -101,6 +101,7 @@ public sealed partial class GameHost : IDisposable
         Current = this;
         inFrame = true;
         Time.Advance(deltaSeconds);
+        Audio.Update(Time.UnscaledDeltaTime);
         Scene?.RunFrame(Time.DeltaTime);
     }
 

@@ -1,0 +1,4 @@
+namespace SpaTapper.Engine;
+
+/// <summary>The basic oscillator shapes of <see cref="Synth"/>.</summary>
+public enum Waveform { Sine, Triangle, Square, Saw }

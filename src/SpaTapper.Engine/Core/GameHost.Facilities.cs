@@ -1,0 +1,23 @@
+namespace SpaTapper.Engine;
+
+/// <summary>The host's device facilities: sound and haptics.</summary>
+public sealed partial class GameHost
+{
+    /// <summary>
+    /// Named sounds. Starts on a silent recording output (tests read it); a desktop calls
+    /// <see cref="AudioManager.SetOutput"/> before loading the first scene. Updated at the start of every frame.
+    /// </summary>
+    public AudioManager Audio { get; } = new();
+
+    /// <summary>Haptic feedback. Starts on a recording output; a desktop calls <see cref="HapticsFacility.SetOutput"/>.</summary>
+    public HapticsFacility Haptics { get; } = new();
+
+    // The library is registered here and synthesized lazily (cached per recipe for the whole process), so
+    // creating a host stays cheap; a desktop calls Audio.Preload() at start-up.
+    partial void OnCreated()
+    {
+        foreach (var recipe in SoundLibrary.All) Audio.Register(recipe);
+    }
+
+    partial void OnDisposing() => Audio.StopAll();
+}
