@@ -2,31 +2,188 @@ using SpaTapper.Engine;
 
 namespace SpaTapper.Game;
 
-// Placeholder: the level flow is written in its own change; the names below are the contract.
+/// <summary>
+/// The level flow. This file is its catalogue side: the authored level list, the stored level index,
+/// the endless extension that repeats authored levels once the list is passed, the start of a level and
+/// the accessors for the current level. The step side (steps, scores, outcomes) is LevelManager.Steps.cs.
+/// <see cref="allLevels"/> is set by the scene builder before creation; <see cref="Awake"/> counts it,
+/// then loads the stored index and extends the list up to it.
+/// </summary>
 public sealed partial class LevelManager : Component
 {
+    public const string ppLevelIndex = "level.index";
+
     public static LevelManager Instance { get; private set; } = null!;
+
+    /// <summary>0-based index into <see cref="allLevels"/> of the level offered or played; stored under "level.index".</summary>
     public static int CurrentLevelIndex;
+
+    /// <summary>Index of the running step within the current level.</summary>
     public static int CurrentStepIndex;
+
+    /// <summary>The reward gathered from the running level's steps; paid at completion, shown by the level-complete panel.</summary>
     public static int CashToAwardOnLevelCompleted;
 
+    /// <summary>The panels of the prop techniques; absent while no prop technique is authored.</summary>
+    public GameObject? hotStoneUi;
+    public GameObject? acupunctureUi;
+    public GameObject? oilUi;
+    public GameObject? honeyUi;
+
+    /// <summary>The authored levels in play order; the endless extension appends the same records again.</summary>
     public List<Level> allLevels = new();
+
+    /// <summary>Counts of completed levels at which hand skins 1 to 5 unlock (read by the level-complete panel).</summary>
     public int unlockHands1AtIndex = 3, unlockHands2AtIndex = 7, unlockHands3AtIndex = 12, unlockHands4AtIndex = 18, unlockHands5AtIndex = 25;
+
     public int currentStepScore, currentFailScore;
 
-    protected override void Awake() => Instance = this;
+    /// <summary>Where the levels came from, for error lines (set by the scene builder).</summary>
+    public string levelSource = LevelCatalogLoader.FileName;
 
-    public void StartLevel() { }
-    public void LoadNextLevel() { }
-    public ObjectTemplate CustomerCharacterForCurrentLevel() => allLevels[CurrentLevelIndex].customerCharacter;
-    public ObjectTemplate CustomerDummyForCurrentLevel() => allLevels[CurrentLevelIndex].customerDummy;
-    public bool CurrentCustomerIsFemale() => allLevels[CurrentLevelIndex].isFemale;
-    public string FunFactForCurrentLevel() => allLevels[CurrentLevelIndex].funFact;
-    public ControlType ControlTypeForCurrentStep() => allLevels[CurrentLevelIndex].steps[CurrentStepIndex].controlType;
-    public int TargetScoreForCurrentStep() => allLevels[CurrentLevelIndex].steps[CurrentStepIndex].targetScore;
-    public void AdvanceStepProgressBy(int amount) { }
-    public void ReduceFailProgress() { }
-    public void OnTimeUp() { }
-    public void EndStepEarly() { }
-    public void OnStepProgressStarted() => currentStepScore = 0;
+    private int allLevelsCountOnStart;
+
+    /// <summary>
+    /// False when the authored list has fewer than two different ids: the endless extension could never
+    /// draw a level different from the last one, so no level is started and the menu says so.
+    /// </summary>
+    public bool IsPlayable { get; private set; }
+
+    protected override void Awake()
+    {
+        Instance = this;
+        CurrentLevelIndex = 0;
+        CurrentStepIndex = 0;
+        CashToAwardOnLevelCompleted = 0;
+        allLevelsCountOnStart = allLevels.Count;
+        IsPlayable = LevelCatalogLoader.CountDistinctIds(allLevels) >= 2;
+        if (!IsPlayable)
+            Log.Error($"{levelSource}: {allLevels.Count} level(s) with fewer than two different ids; at least two are needed, no level can be started");
+
+        if (StoredSettings.HasKey(ppLevelIndex)) LoadPrefs();
+        else InitPrefs();
+    }
+
+    /// <summary>Called on entering PLAYING: resets the level state, sets up the first step's prop, the meters and the step strip, starts step 0.</summary>
+    public void StartLevel()
+    {
+        var level = CurrentLevel;
+        CurrentStepIndex = 0;
+        CashToAwardOnLevelCompleted = 0;
+        currentFailScore = 0;
+        endedEarlyLevelProgress = 0f;
+        endedEarlyScore = 0;
+        endedEarlyTarget = 0;
+
+        if (level.isBonus) FailProgressMeterView.Instance.Hide();
+        else FailProgressMeterView.Instance.Show();
+
+        propSetUp = null;
+        switch (level.steps[0].controlType)
+        {
+            case ControlType.HOTSTONE:
+                hotStoneUi?.SetActive(true);
+                HotStoneSystemBehavior.Instance?.StartHotStoneLevel();
+                HotStoneInventoryView.Instance?.StartLevel(DIP.Gameplay.hotStoneStonesCount);
+                propSetUp = ControlType.HOTSTONE;
+                break;
+            case ControlType.ACUPUNCTURE:
+                acupunctureUi?.SetActive(true);
+                AcupunctureSystemBehavior.Instance?.StartAcupunctureLevel();
+                AcupunctureInventoryView.Instance?.StartLevel(DIP.Gameplay.acupunctureNeedlesCount);
+                propSetUp = ControlType.ACUPUNCTURE;
+                break;
+            case ControlType.OIL0:
+                oilUi?.SetActive(true);
+                OilSystemBehavior.Instance?.StartOilLevel();
+                OilInventoryView.Instance?.StartLevel(DIP.Gameplay.oilDropsCount);
+                propSetUp = ControlType.OIL0;
+                break;
+            case ControlType.HONEY0:
+                honeyUi?.SetActive(true);
+                HoneySystemBehavior.Instance?.StartHoneyLevel();
+                HoneyInventoryView.Instance?.StartLevel(DIP.Gameplay.honeyDropsCount);
+                propSetUp = ControlType.HONEY0;
+                break;
+        }
+
+        FailProgressMeterView.Instance.UpdateProgress(currentFailScore);
+        StepsContainerView.Instance.StartLevel(level);
+        StartLevelStep();
+    }
+
+    /// <summary>The next-level button: advances and stores the index, appending one random level past the end of the list.</summary>
+    public void LoadNextLevel()
+    {
+        int next = CurrentLevelIndex + 1;
+        if (next >= allLevels.Count) CreateMoreRandomLevelsAndAddToList(1);
+        if (next >= allLevels.Count) return;
+        CurrentLevelIndex = next;
+        SavePrefs();
+    }
+
+    /// <summary>
+    /// The endless extension: appends <paramref name="count"/> levels drawn from the authored ones only,
+    /// each with an id different from the entry before it. Appends nothing when fewer than two ids exist.
+    /// </summary>
+    public void CreateMoreRandomLevelsAndAddToList(int count)
+    {
+        if (count <= 0 || allLevels.Count == 0) return;
+        if (!IsPlayable)
+        {
+            Log.Error($"{levelSource}: cannot extend the level list, fewer than two different level ids");
+            return;
+        }
+        var previous = allLevels[^1];
+        for (int n = 0; n < count; n++)
+        {
+            Level drawn;
+            do drawn = allLevels[Rng.RangeInt(0, allLevelsCountOnStart)];
+            while (drawn.id == previous.id);
+            allLevels.Add(drawn);
+            previous = drawn;
+        }
+    }
+
+    public void InitPrefs()
+    {
+        CurrentLevelIndex = 0;
+        SavePrefs();
+    }
+
+    /// <summary>Reads the stored index and extends the list so that the index is valid (it becomes the last entry).</summary>
+    public void LoadPrefs()
+    {
+        CurrentLevelIndex = Math.Max(0, StoredSettings.GetInt(ppLevelIndex));
+        if (CurrentLevelIndex >= allLevels.Count) CreateMoreRandomLevelsAndAddToList(CurrentLevelIndex - allLevels.Count + 1);
+    }
+
+    /// <summary>Stores the index and, once a backend profile exists, mirrors it as the completed-level count.</summary>
+    public void SavePrefs()
+    {
+        StoredSettings.SetInt(ppLevelIndex, CurrentLevelIndex);
+        if (DIP.CurrentPlayer != null) DIP.CurrentPlayer.levelsCompleted = CurrentLevelIndex;
+    }
+
+    /// <summary>The number of authored levels, counted at creation before any extension.</summary>
+    public int AuthoredLevelCount => allLevelsCountOnStart;
+
+    public Level CurrentLevel => allLevels[CurrentLevelIndex];
+
+    public ObjectTemplate CustomerCharacterForCurrentLevel() => CurrentLevel.customerCharacter;
+    public ObjectTemplate CustomerDummyForCurrentLevel() => CurrentLevel.customerDummy;
+    public bool CurrentCustomerIsFemale() => CurrentLevel.isFemale;
+    public string FunFactForCurrentLevel() => CurrentLevel.funFact;
+    public ControlType ControlTypeForCurrentStep() => CurrentStep.controlType;
+    public int TargetScoreForCurrentStep() => CurrentStep.targetScore;
+
+    /// <summary>The running step; after the last step has completed, the last step (callers between levels read it safely).</summary>
+    private LevelStep CurrentStep
+    {
+        get
+        {
+            var steps = CurrentLevel.steps;
+            return steps[Math.Clamp(CurrentStepIndex, 0, steps.Count - 1)];
+        }
+    }
 }

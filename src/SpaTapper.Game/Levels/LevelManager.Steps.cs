@@ -1,0 +1,289 @@
+using System.Collections;
+using System.Globalization;
+using SpaTapper.Engine;
+
+namespace SpaTapper.Game;
+
+// The step side of the level flow: starts each step, keeps the step and fail scores, ends steps and
+// decides the level. Gains, relief, time-up and early ends apply only while a step runs, from its
+// StartLevelStep to its completion or the level's failure; outside that window they do nothing, so a
+// late call in the frame a step ended cannot complete it twice. The waits between steps are timed
+// sequences on this component (game time).
+public sealed partial class LevelManager
+{
+    public const string sfxStepComplete = "Sfx.StepComplete";
+    public const string sfxLevelComplete = "Sfx.LevelComplete";
+    public const string sfxLevelFailed = "Sfx.LevelFailed";
+    public const string eventLevelAchieved = "fb_mobile_level_achieved";
+    public const string eventLevelFailed = "FailedLevel";
+
+    /// <summary>Wait between a step's completion and the next step's start, in seconds of game time.</summary>
+    public float delayBetweenSteps = 1.0f;
+
+    /// <summary>Wait between the last step's completion and the level's completion.</summary>
+    public float delayAfterFinalStep = 1.2f;
+
+    /// <summary>Share of the target reached by the step that last ended early; the reward uses the exact score and target beside it.</summary>
+    private float endedEarlyLevelProgress;
+    private int endedEarlyScore, endedEarlyTarget;
+
+    private bool stepRunning;
+    private bool levelCompletionPending;
+
+    /// <summary>The prop technique whose set-up the level start began and no step has taken down yet.</summary>
+    private ControlType? propSetUp;
+
+    /// <summary>True from a step's start to its completion or the level's failure.</summary>
+    public bool IsStepRunning => stepRunning;
+
+    /// <summary>Starts step <see cref="CurrentStepIndex"/> of the current level; input comes on 0.06 s later.</summary>
+    public void StartLevelStep()
+    {
+        var level = CurrentLevel;
+        var step = CurrentStep;
+        Log.Info("Starting level " + CurrentLevelIndex.ToString(CultureInfo.InvariantCulture) + ":" + level.type + ":"
+            + CurrentStepIndex.ToString(CultureInfo.InvariantCulture) + ":" + step.controlType + ":" + step.bodyPart);
+        currentStepScore = 0;
+        stepRunning = true;
+        PressurePointsManager.Instance.ActivateRandomPointFor(step.bodyPart);
+        ProgressMeterView.Instance.UpdateText(step.bodyPart);
+        ProgressMeterView.Instance.UpdateProgress(currentStepScore, step.targetScore);
+        StepsContainerView.Instance.OnStepSelected(CurrentStepIndex);
+        InstructionTextView.Instance.Show(step.controlType, step.bodyPart);
+
+        var player = PlayerBehavior.Instance;
+        player.currentMassageType = level.type;
+        player.currentControlType = step.controlType;
+        player.StartInput();
+        FocusCameraOn(player, step.bodyPart);
+
+        switch (step.controlType)
+        {
+            case ControlType.KNEAD:
+            case ControlType.PERCUSSION:
+            case ControlType.OIL0:
+            case ControlType.HONEY0:
+                ControlsUiView.Instance.StartTapAndHold();
+                break;
+            default:
+                ControlsUiView.Instance.StartHoldAndDrag();
+                break;
+        }
+    }
+
+    /// <summary>
+    /// A progress gain: raises the step score and the fail score. Reaching the fail threshold fails the
+    /// level before the target is looked at, even when the same gain reaches the target.
+    /// </summary>
+    public void AdvanceStepProgressBy(int amount)
+    {
+        if (!stepRunning) return;
+        var step = CurrentStep;
+        currentStepScore += amount;
+        currentFailScore += step.failScoreIncrement;
+        if (currentFailScore >= DIP.Gameplay.failScoreThreshold)
+        {
+            OnLevelFailed();
+            return;
+        }
+        ProgressMeterView.Instance.UpdateProgress(currentStepScore, step.targetScore);
+        FailProgressMeterView.Instance.UpdateProgress(currentFailScore);
+        if (currentStepScore >= step.targetScore) OnStepCompleted(false);
+    }
+
+    /// <summary>Relief in one idle input frame: twice the step's increment off the fail score, never below 0.</summary>
+    public void ReduceFailProgress()
+    {
+        if (!stepRunning) return;
+        currentFailScore = Math.Max(0, currentFailScore - 2 * CurrentStep.failScoreIncrement);
+        FailProgressMeterView.Instance.UpdateProgress(currentFailScore);
+    }
+
+    /// <summary>The clock ran out: the step counts as reached, with its whole reward.</summary>
+    public void OnTimeUp()
+    {
+        if (!stepRunning) return;
+        OnStepCompleted(false);
+    }
+
+    /// <summary>A prop stock ran out: the step ends with the reached share of its reward, rounded up.</summary>
+    public void EndStepEarly()
+    {
+        if (!stepRunning) return;
+        endedEarlyScore = currentStepScore;
+        endedEarlyTarget = TargetScoreForCurrentStep();
+        endedEarlyLevelProgress = (float)endedEarlyScore / endedEarlyTarget;
+        OnStepCompleted(true);
+    }
+
+    public void OnStepProgressStarted() => currentStepScore = 0;
+
+    /// <summary>Ends the running step once; the next step starts after <see cref="delayBetweenSteps"/>, or the level completes after <see cref="delayAfterFinalStep"/>.</summary>
+    public void OnStepCompleted(bool endedEarly)
+    {
+        if (!stepRunning) return;
+        stepRunning = false;
+        var level = CurrentLevel;
+        var step = CurrentStep;
+
+        Haptics.Play(HapticKind.HeavyImpact, fallbackVibration: true);
+        Audio.Play(sfxStepComplete);
+        SocialEvents.LogAppEvent(eventLevelAchieved, null, StepEventParameters(step));
+        TearDownProp(step.controlType);
+        if (!endedEarly) ProgressMeterView.Instance.UpdateProgress(step.targetScore, step.targetScore);
+        StepsContainerView.Instance.OnStepCompleted(CurrentStepIndex);
+        var player = PlayerBehavior.Instance;
+        player.StopInput();
+        player.SpawnStepCompleteParticles();
+        PressurePointsManager.Instance.DeactivateAllPoints();
+
+        CashToAwardOnLevelCompleted += endedEarly
+            ? EarlyEndReward(endedEarlyScore, endedEarlyTarget, step.rewardCash)
+            : step.rewardCash;
+        CurrentStepIndex++;
+
+        if (CurrentStepIndex < level.steps.Count)
+        {
+            StartSequence(_PostStepCompleted());
+        }
+        else
+        {
+            player.SpawnLevelCompleteParticles();
+            levelCompletionPending = true;
+            StartSequence(_PostLevelCompleted());
+        }
+    }
+
+    public IEnumerator _PostStepCompleted()
+    {
+        yield return new WaitSeconds(delayBetweenSteps);
+        StartLevelStep();
+    }
+
+    public IEnumerator _PostLevelCompleted()
+    {
+        yield return new WaitSeconds(delayAfterFinalStep);
+        OnLevelCompleted();
+    }
+
+    /// <summary>Pays the gathered reward (after the fail meter is reset) and hands over to the happy reaction.</summary>
+    public void OnLevelCompleted()
+    {
+        if (!levelCompletionPending) return;
+        levelCompletionPending = false;
+        Haptics.Play(HapticKind.Success, fallbackVibration: true);
+        Audio.Play(sfxLevelComplete);
+        currentFailScore = 0;
+        FailProgressMeterView.Instance.UpdateProgress(0);
+        GameController.Instance.EarnCash(CashToAwardOnLevelCompleted);
+        var player = PlayerBehavior.Instance;
+        player.ToOverview();
+        player.OnLevelEnd();
+        GameController.Instance.ToReaction(true);
+        Log.Info("Level " + CurrentLevelIndex.ToString(CultureInfo.InvariantCulture) + " completed.");
+    }
+
+    /// <summary>The fail score reached its threshold: the gathered reward is dropped and the customer leaves angry.</summary>
+    public void OnLevelFailed()
+    {
+        if (!stepRunning) return;
+        stepRunning = false;
+        var step = CurrentStep;
+        Audio.Play(sfxLevelFailed);
+        Haptics.Play(HapticKind.Failure, fallbackVibration: false);
+        SocialEvents.LogAppEvent(eventLevelFailed, null, StepEventParameters(step));
+        var player = PlayerBehavior.Instance;
+        player.StopInput();
+        PressurePointsManager.Instance.DeactivateAllPoints();
+        player.ToOverview();
+        player.OnLevelEnd();
+        GameController.Instance.ToReaction(false);
+        Log.Info("Level " + CurrentLevelIndex.ToString(CultureInfo.InvariantCulture) + " failed.");
+    }
+
+    /// <summary>
+    /// The player left the level (quit, or retry after a failure): a pending step start or level
+    /// completion is dropped, no step runs any more, and a prop set-up still up is taken down.
+    /// </summary>
+    public void AbandonLevel()
+    {
+        StopAllSequences();
+        stepRunning = false;
+        levelCompletionPending = false;
+        switch (propSetUp)
+        {
+            case ControlType.HOTSTONE: TearDownProp(ControlType.HOTSTONE); break;
+            case ControlType.ACUPUNCTURE: TearDownProp(ControlType.ACUPUNCTURE); break;
+            case ControlType.OIL0: TearDownProp(ControlType.OIL0); TearDownProp(ControlType.OIL1); break;
+            case ControlType.HONEY0: TearDownProp(ControlType.HONEY0); TearDownProp(ControlType.HONEY1); break;
+        }
+        propSetUp = null;
+    }
+
+    /// <summary>
+    /// The reward of a step that ended early: the reached share of <paramref name="rewardCash"/>, rounded up,
+    /// in whole numbers so that 50 of 100 of 10 is exactly 5.
+    /// </summary>
+    public static int EarlyEndReward(int score, int target, int rewardCash)
+    {
+        if (target <= 0) return rewardCash;
+        long product = (long)Math.Max(0, score) * rewardCash;
+        return (int)((product + target - 1) / target);
+    }
+
+    private static Dictionary<string, object> StepEventParameters(LevelStep step) => new()
+    {
+        ["fb_level"] = CurrentLevelIndex,
+        ["Sublevel"] = CurrentStepIndex,
+        ["fb_content_id"] = step.bodyPart.ToString(),
+        ["MassageType"] = step.controlType.ToString(),
+    };
+
+    private void TearDownProp(ControlType controlType)
+    {
+        switch (controlType)
+        {
+            case ControlType.HOTSTONE:
+                hotStoneUi?.SetActive(false);
+                HotStoneSystemBehavior.Instance?.EndHotStoneLevel();
+                if (propSetUp == ControlType.HOTSTONE) propSetUp = null;
+                break;
+            case ControlType.ACUPUNCTURE:
+                acupunctureUi?.SetActive(false);
+                AcupunctureSystemBehavior.Instance?.EndAcupunctureLevel();
+                if (propSetUp == ControlType.ACUPUNCTURE) propSetUp = null;
+                break;
+            case ControlType.OIL0:
+                oilUi?.SetActive(false);
+                break;
+            case ControlType.OIL1:
+                OilSystemBehavior.Instance?.EndOilLevel();
+                if (propSetUp == ControlType.OIL0) propSetUp = null;
+                break;
+            case ControlType.HONEY0:
+                honeyUi?.SetActive(false);
+                break;
+            case ControlType.HONEY1:
+                HoneySystemBehavior.Instance?.EndHoneyLevel();
+                if (propSetUp == ControlType.HONEY0) propSetUp = null;
+                break;
+        }
+    }
+
+    private static void FocusCameraOn(PlayerBehavior player, BodyPart bodyPart)
+    {
+        switch (bodyPart)
+        {
+            case BodyPart.BACK: player.ToBack(); break;
+            case BodyPart.BUTT: player.ToButt(); break;
+            case BodyPart.LEFTARM: player.ToLeftArm(); break;
+            case BodyPart.LEFTHAND: player.ToLeftHand(); break;
+            case BodyPart.LEFTLEG: player.ToLeftLeg(); break;
+            case BodyPart.LEFTFOOT: player.ToLeftFoot(); break;
+            case BodyPart.RIGHTARM: player.ToRightArm(); break;
+            case BodyPart.RIGHTHAND: player.ToRightHand(); break;
+            case BodyPart.RIGHTLEG: player.ToRightLeg(); break;
+            case BodyPart.RIGHTFOOT: player.ToRightFoot(); break;
+        }
+    }
+}
