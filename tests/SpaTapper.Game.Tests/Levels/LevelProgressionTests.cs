@@ -1,0 +1,124 @@
+using SpaTapper.Engine;
+using static SpaTapper.Game.Tests.Levels.LevelTestData;
+
+namespace SpaTapper.Game.Tests.Levels;
+
+/// <summary>The level list, its stored index and the endless repeat, on a scene holding only the level flow.</summary>
+public class LevelProgressionTests : IDisposable
+{
+    private readonly HeadlessHost host = new();
+
+    public void Dispose()
+    {
+        DIP.CurrentPlayer = null;
+        host.Dispose();
+    }
+
+    private LevelManager Create(List<Level> levels, int? storedIndex = null)
+    {
+        if (storedIndex is int k) host.Host.Settings.SetInt(LevelManager.ppLevelIndex, k);
+        LevelManager manager = null!;
+        host.Load("Levels", () =>
+        {
+            manager = new GameObject("Level Manager").AddComponent<LevelManager>();
+            manager.allLevels = levels;
+        });
+        return manager;
+    }
+
+    private static List<Level> Authored(params string[] ids) => ids.Select(id => Level(id)).ToList();
+
+    private static void AssertExtensionIsSound(LevelManager manager, List<Level> authored)
+    {
+        for (int i = authored.Count; i < manager.allLevels.Count; i++)
+        {
+            Assert.Contains(manager.allLevels[i], authored);
+            Assert.NotEqual(manager.allLevels[i - 1].id, manager.allLevels[i].id);
+        }
+    }
+
+    [Fact]
+    public void WithoutStoredIndexLevelZeroIsStoredAndNothingAppended()
+    {
+        var manager = Create(Authored("a", "b", "c"));
+
+        Assert.Equal(0, LevelManager.CurrentLevelIndex);
+        Assert.Equal(0, host.Host.Settings.GetInt(LevelManager.ppLevelIndex, -1));
+        Assert.Equal(3, manager.allLevels.Count);
+    }
+
+    [Theory]
+    [InlineData(0, 3)]
+    [InlineData(2, 3)]
+    [InlineData(3, 4)]
+    [InlineData(7, 8)]
+    [InlineData(60, 61)]
+    public void StoredIndexPastTheListIsReachedByAppendingAuthoredLevels(int storedIndex, int expectedCount)
+    {
+        var authored = Authored("a", "b", "c");
+        var manager = Create(authored.ToList(), storedIndex);
+
+        Assert.Equal(storedIndex, LevelManager.CurrentLevelIndex);
+        Assert.Equal(expectedCount, manager.allLevels.Count);
+        Assert.Equal(3, manager.AuthoredLevelCount);
+        Assert.Equal(authored, manager.allLevels.Take(3));
+        AssertExtensionIsSound(manager, authored);
+    }
+
+    [Fact]
+    public void NextAfterTheLastAuthoredLevelAppendsOneDifferentLevelAndStoresItsIndex()
+    {
+        var authored = Authored("a", "b");
+        var manager = Create(authored.ToList(), storedIndex: 1);
+
+        manager.LoadNextLevel();
+
+        Assert.Equal(2, LevelManager.CurrentLevelIndex);
+        Assert.Equal(2, host.Host.Settings.GetInt(LevelManager.ppLevelIndex));
+        Assert.Equal(3, manager.allLevels.Count);
+        Assert.Equal("a", manager.allLevels[2].id);
+    }
+
+    [Fact]
+    public void EndlessLevelsNeverRepeatTheLevelBeforeAndDrawOnlyAuthoredOnes()
+    {
+        var authored = Authored("a", "b", "c", "d");
+        var manager = Create(authored.ToList());
+
+        for (int i = 0; i < 300; i++) manager.LoadNextLevel();
+
+        Assert.Equal(300, LevelManager.CurrentLevelIndex);
+        Assert.Equal(301, manager.allLevels.Count);
+        AssertExtensionIsSound(manager, authored);
+        // Extension entries are the authored records again; each authored one comes back sooner or later.
+        Assert.All(authored, a => Assert.Contains(manager.allLevels.Skip(4), l => ReferenceEquals(l, a)));
+        // A level may come back after one other: an a-x-a pattern occurs.
+        Assert.Contains(Enumerable.Range(4, 295), i => manager.allLevels[i].id == manager.allLevels[i + 2].id);
+    }
+
+    [Fact]
+    public void ProfileMirrorsTheStoredIndexOnlyOnceItExists()
+    {
+        var manager = Create(Authored("a", "b"));
+        manager.LoadNextLevel();
+
+        var profile = new PlayerProfile { levelsCompleted = 99 };
+        DIP.CurrentPlayer = profile;
+        Assert.Equal(99, profile.levelsCompleted);
+
+        manager.LoadNextLevel();
+        Assert.Equal(2, host.Host.Settings.GetInt(LevelManager.ppLevelIndex));
+        Assert.Equal(2, profile.levelsCompleted);
+    }
+
+    [Fact]
+    public void ListWithOneIdIsRefusedWithoutHanging()
+    {
+        var manager = Create(Authored("solo", "solo"), storedIndex: 5);
+
+        Assert.False(manager.IsPlayable);
+        Assert.Contains(host.LogRecorder.Lines, l => l.Level == LogLevel.Error && l.Text.StartsWith(LevelCatalogLoader.FileName + ": "));
+        manager.LoadNextLevel();
+        Assert.Equal(2, manager.allLevels.Count);
+    }
+}
