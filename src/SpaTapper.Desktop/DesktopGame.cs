@@ -8,8 +8,9 @@ namespace SpaTapper.Desktop;
 
 /// <summary>
 /// The window's frame loop around the engine. Each frame: shortcuts, window size, the background hold
-/// (minimised or unfocused), the pointer, the game's steps 1 to 6 (<see cref="GameHost.BeginFrame"/>),
-/// sound, the drawing (step 7: scene, then UI), an optional screenshot, then step 8 (<see cref="GameHost.EndFrame"/>).
+/// (minimised or unfocused), the pointer, the game's steps 1 to 6 (<see cref="GameHost.BeginFrame"/>, which also
+/// updates the sound), the screen shake, the drawing (step 7: scene, then UI), an optional screenshot, then
+/// step 8 (<see cref="GameHost.EndFrame"/>). While the window is held none of the game's steps run and sound is paused.
 /// </summary>
 internal sealed class DesktopGame : IDisposable
 {
@@ -21,6 +22,8 @@ internal sealed class DesktopGame : IDisposable
     private readonly PointerInput pointer = new();
     private readonly BackgroundPause backgroundPause;
     private readonly FrameStats stats = new();
+    private readonly RaylibAudioOutput audio = new();
+    private readonly ScreenShake shake = new();
     private int targetFrameRate;
 
     private DesktopGame(LaunchOptions options, GameHost host)
@@ -32,7 +35,10 @@ internal sealed class DesktopGame : IDisposable
         UiText.Measure = MeasureText;
         sceneRenderer = new SceneRenderer();
         uiRenderer = new UiRenderer(font);
-        backgroundPause = new BackgroundPause(SetSoundPaused) { HoldWhenUnfocused = options.ScreenshotPath == null };
+        backgroundPause = new BackgroundPause(host.Audio.SetPaused) { HoldWhenUnfocused = options.ScreenshotPath == null };
+        host.Audio.SetOutput(audio);
+        host.Haptics.SetOutput(new ScreenShakeHaptics(shake));
+        if (audio.IsAvailable) host.Audio.Preload();
     }
 
     public static int Run(LaunchOptions options)
@@ -52,12 +58,31 @@ internal sealed class DesktopGame : IDisposable
         int exitCode;
         using (var game = new DesktopGame(options, host))
         {
-            GameEntry.Register(host);
-            host.LoadScene(GameEntry.FirstScene);
-            exitCode = game.Loop();
+            exitCode = StartGame(host) ? game.Loop() : 1;
         }
         GameWindow.Close();
         return exitCode;
+    }
+
+    /// <summary>Registers the game's scenes and builds the first; a scene that cannot be built is a clear error, not a crash.</summary>
+    private static bool StartGame(GameHost host)
+    {
+        try
+        {
+            GameEntry.Register(host);
+            host.LoadScene(GameEntry.FirstScene);
+        }
+        catch (Exception e)
+        {
+            SpaTapper.Engine.Log.Error($"the game could not start: {e}");
+            return false;
+        }
+        if (host.Scene == null)
+        {
+            SpaTapper.Engine.Log.Error($"the game could not start: no scene \"{GameEntry.FirstScene}\" was loaded");
+            return false;
+        }
+        return true;
     }
 
     private int Loop()
@@ -79,7 +104,9 @@ internal sealed class DesktopGame : IDisposable
             {
                 var p = pointer.Read();
                 host.Pointer.Set(p.IsDown, p.WentDown, p.WentUp, p.Position);
-                host.BeginFrame(NextDelta());
+                float delta = NextDelta();
+                host.BeginFrame(delta);
+                shake.Update(delta);
             }
             double logicMs = clock.Elapsed.TotalMilliseconds;
 
@@ -87,7 +114,7 @@ internal sealed class DesktopGame : IDisposable
             Raylib.ClearBackground(new Raylib_cs.Color(234, 217, 198, 255));
             if (!minimized && host.Scene is { } scene)
             {
-                sceneRenderer.Draw(scene, width, height, Vector2.Zero);
+                sceneRenderer.Draw(scene, width, height, shake.Offset);
                 uiRenderer.Draw(scene, width, height);
             }
             frames++;
@@ -121,14 +148,13 @@ internal sealed class DesktopGame : IDisposable
 
     private Vector2 MeasureText(string line, float size) => new(font.Measure(line, size).X, size * TextLayout.LineSpacing);
 
-    private void SetSoundPaused(bool paused)
-    {
-    }
-
     public void Dispose()
     {
         UiText.Measure = null;
+        host.Audio.SetOutput(new NullAudioOutput());
+        host.Haptics.SetOutput(new NullHapticOutput());
         sceneRenderer.Dispose();
         font.Dispose();
+        audio.Dispose();
     }
 }
