@@ -151,7 +151,7 @@ internal sealed class DesktopGame : IDisposable
     public void Dispose()
     {
         UiText.Measure = null;
-        host.Audio.SetOutput(new NullAudioOutput());
+        host.Audio.StopAll();
         host.Haptics.SetOutput(new NullHapticOutput());
         sceneRenderer.Dispose();
         font.Dispose();

@@ -42,7 +42,8 @@ internal sealed class RaylibAudioOutput : IAudioOutput, IDisposable
         IsAvailable = Raylib.IsAudioDeviceReady();
     }
 
-    public bool IsAvailable { get; }
+    /// <summary>A device is open; false from the start without one, and after <see cref="Dispose"/>.</summary>
+    public bool IsAvailable { get; private set; }
 
     /// <summary>Makes <paramref name="clip"/> playable under <paramref name="name"/>, replacing an earlier clip of that name.</summary>
     public void Load(string name, PcmClip clip)
@@ -111,11 +112,13 @@ internal sealed class RaylibAudioOutput : IAudioOutput, IDisposable
         }
     }
 
+    /// <summary>Frees every sound and closes the device (before the window closes); later calls do nothing.</summary>
     public void Dispose()
     {
         if (!IsAvailable) return;
         foreach (string name in clips.Keys.ToArray()) Unload(name);
         Raylib.CloseAudioDevice();
+        IsAvailable = false;
     }
 
     /// <summary>A sound of the clip that no voice is using: an idle one of the pool, a new alias, or the oldest voice's.</summary>
