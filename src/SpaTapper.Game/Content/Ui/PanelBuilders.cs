@@ -34,7 +34,7 @@ public static class PanelBuilders
     {
         UiKit.Backdrop(screen);
         var panelCash = WalletBuilder.Build(screen, "Wallet");
-        var card = UiKit.Card(screen, "Card", UiKit.Center, CardCenter, new Vector2(936f, 1180f)).GameObject;
+        var card = UiKit.Card(screen, "Card", UiKit.Center, CardCenter, new Vector2(936f, 1100f)).GameObject;
         var panel = card.AddComponent<LevelCompletePanel>();
         panel.tCash = panelCash;
 
@@ -82,7 +82,7 @@ public static class PanelBuilders
         panel.nextHandsUnlockObj = bar.GameObject;
         var caption = UiKit.Place(bar.GameObject, "Caption", UiKit.TopCenter, new Vector2(0f, -30f), new Vector2(800f, 60f));
         UiKit.Write(caption, "NEXT HANDS", UiKit.BodySize, UiPalette.Cocoa.WithAlpha(0.75f));
-        var icon = UiKit.Icon(bar.GameObject, "Hands", SpritesIcons.Hands(), UiKit.MiddleLeft, new Vector2(60f, -30f), 120f);
+        var icon = UiKit.Icon(bar.GameObject, "Hands", SpritesIcons.Hands(), UiKit.MiddleLeft, new Vector2(56f, -30f), 140f);
         icon.Color = UiPalette.Skin;
         var barPosition = new Vector2(60f, -30f);
         var barSize = new Vector2(640f, 72f);
@@ -101,7 +101,8 @@ public static class PanelBuilders
         var badge = UiKit.Place(card, "New Hands", UiKit.Center, new Vector2(0f, 60f), new Vector2(680f, 680f));
         badge.Scale = Vector2.Zero;
         panel.newHandsObj = badge.GameObject;
-        UiKit.Paint(UiKit.Fill(badge.GameObject, "Rays"), Color.White, SpritesIcons.Sunburst());
+        var rays = UiKit.Paint(UiKit.Fill(badge.GameObject, "Rays"), Color.White, SpritesIcons.Sunburst());
+        rays.GameObject.AddComponent<UiSpinner>().degreesPerSecond = -40f;
         panel.iHands = UiKit.Paint(UiKit.Fill(badge.GameObject, "Hands", 190f), UiPalette.Skin, SpritesIcons.Hands());
         UiKit.Pill(badge.GameObject, "Ribbon", "NEW HANDS!", UiKit.BottomCenter, new Vector2(0f, 110f),
             new Vector2(520f, 130f), UiPalette.Coral, UiPalette.CoralDeep, 60f);

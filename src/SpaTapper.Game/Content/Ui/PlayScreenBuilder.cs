@@ -47,14 +47,14 @@ public static class PlayScreenBuilder
     /// <summary>The meter's root carries its group (shown and hidden by opacity) and its warning animator.</summary>
     private static void BuildFailMeter(GameObject screen)
     {
-        var meter = UiKit.Place(screen, "Satisfaction Meter", UiKit.TopCenter, new Vector2(0f, -360f), new Vector2(760f, 100f));
+        var meter = UiKit.Place(screen, "Satisfaction Meter", UiKit.TopCenter, new Vector2(0f, -360f), new Vector2(984f, 100f));
         var view = meter.GameObject.AddComponent<FailProgressMeterView>();
         view.canvasGroup = meter.GameObject.AddComponent<UiGroup>();
         var animator = meter.GameObject.AddComponent<Animator>();
         animator.Controller = HudAnimations.FailMeterWarning();
         var barRect = UiKit.Fill(meter.GameObject, "Bar Area");
         barRect.Stretch(50f, 26f, 0f, 26f);
-        view.iFill = Bar(barRect.GameObject, Vector2.Zero, new Vector2(710f, 48f), UiPalette.Happy, centered: true);
+        view.iFill = Bar(barRect.GameObject, Vector2.Zero, new Vector2(934f, 48f), UiPalette.Happy, centered: true);
         view.iFill.FillAmount = 0f;
         view.happyEmojis = SpritesMoods.Happy();
         view.neutralEmojis = SpritesMoods.Neutral();
@@ -117,7 +117,7 @@ public static class PlayScreenBuilder
         tile.iFrame = UiKit.Paint(UiKit.Fill(rect.GameObject, "Frame"), Color.White, frames.Unselected);
         tile.iFrame.PreserveAspect = false;
         tile.iBodyPartLarge = UiKit.Paint(UiKit.Fill(rect.GameObject, "Icon Large", 14f), Color.White, icons.Back);
-        tile.iBodyPartSmall = UiKit.Paint(UiKit.Fill(rect.GameObject, "Icon Small", 34f), Color.Clear, icons.Back);
+        tile.iBodyPartSmall = UiKit.Paint(UiKit.Fill(rect.GameObject, "Icon Small", 28f), Color.Clear, icons.Back);
         var mark = UiKit.Fill(rect.GameObject, "Check", 20f);
         UiKit.Paint(mark, Color.White, check);
         mark.GameObject.SetActive(false);
@@ -140,7 +140,7 @@ public static class PlayScreenBuilder
     private static GameObject Spacer(GameObject strip, int index)
     {
         var rect = UiKit.Place(strip, "Spacer " + index, UiKit.Center, Vector2.Zero, new Vector2(48f, 12f));
-        UiKit.Paint(rect, UiPalette.Cream, null, 6f);
+        UiKit.Paint(rect, UiPalette.Wood.WithAlpha(0.45f), null, 6f);
         return rect.GameObject;
     }
 }

@@ -57,13 +57,14 @@ public static class SpritesIcons
     /// <summary>Rays round a bright disc, behind the new-hands badge.</summary>
     public static VectorSprite Sunburst()
     {
-        var sprite = new VectorSprite("icon.sunburst");
+        var sprite = new VectorSprite("icon.sunburst").Circle(Mid, 0.42f, UiPalette.Cream.WithAlpha(0.92f));
+        var ray = Color.Lerp(UiPalette.Amber, UiPalette.Cream, 0.35f);
         const int rays = 12;
         for (int i = 0; i < rays; i++)
         {
             float a0 = MathF.Tau * i / rays;
             float a1 = a0 + MathF.Tau / rays * 0.5f;
-            sprite.Polygon(UiPalette.Amber.WithAlpha(0.55f), Mid,
+            sprite.Polygon(ray, Mid,
                 Mid + 0.5f * new Vector2(MathF.Cos(a0), MathF.Sin(a0)),
                 Mid + 0.5f * new Vector2(MathF.Cos(a1), MathF.Sin(a1)));
         }

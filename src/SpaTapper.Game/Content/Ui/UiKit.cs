@@ -97,27 +97,28 @@ public static class UiKit
         Paint(Place(parent, "Shadow", anchor, position + new Vector2(0f, -drop), size + new Vector2(8f, 8f)), UiPalette.Shadow, null, corner + 4f);
 
     /// <summary>
-    /// A rounded button with a darker lip below it and a white caption; the lip and shadow are siblings
-    /// drawn first, so they never catch the touch.
+    /// A rounded button with a darker lip below it and a white caption. The button is the root element of
+    /// the face's size; the shadow, lip and face are its children, so switching the root off hides it all.
     /// </summary>
     public static (UiButton Button, UiText Caption) Button(GameObject parent, string name, string caption, Vector2 anchor,
         Vector2 position, Vector2 size, Color face, Color lip, float captionSize = ButtonSize)
     {
-        var (rect, text) = Pill(parent, name, caption, anchor, position, size, face, lip, captionSize);
-        return (rect.GameObject.AddComponent<UiButton>(), text);
+        var (root, text) = Pill(parent, name, caption, anchor, position, size, face, lip, captionSize);
+        return (root.GameObject.AddComponent<UiButton>(), text);
     }
 
-    /// <summary>The look of a button without its touch: a rounded face on a darker lip, a white caption.</summary>
-    public static (UiRect Face, UiText Caption) Pill(GameObject parent, string name, string caption, Vector2 anchor,
+    /// <summary>The look of a button without its touch: a rounded face on a darker lip with a soft shadow, a white caption.</summary>
+    public static (UiRect Root, UiText Caption) Pill(GameObject parent, string name, string caption, Vector2 anchor,
         Vector2 position, Vector2 size, Color face, Color lip, float captionSize = ButtonSize)
     {
         float corner = size.Y * 0.5f;
-        Shadow(parent, anchor, position + new Vector2(0f, -8f), size, corner, 10f);
-        Paint(Place(parent, name + " Lip", anchor, position + new Vector2(0f, -10f), size), lip, null, corner);
-        var rect = Place(parent, name, anchor, position, size);
-        Paint(rect, face, null, corner);
-        var text = Label(rect.GameObject, "Caption", caption, captionSize, Color.White, 8f);
-        return (rect, text);
+        var root = Place(parent, name, anchor, position, size);
+        Shadow(root.GameObject, Center, new Vector2(0f, -8f), size, corner, 10f);
+        Paint(Place(root.GameObject, "Lip", Center, new Vector2(0f, -10f), size), lip, null, corner);
+        var faceRect = Fill(root.GameObject, "Face");
+        Paint(faceRect, face, null, corner);
+        var text = Label(faceRect.GameObject, "Caption", caption, captionSize, Color.White, 8f);
+        return (root, text);
     }
 
     /// <summary>A cream card with rounded corners and a soft shadow, its centre at <paramref name="position"/> from the anchor.</summary>

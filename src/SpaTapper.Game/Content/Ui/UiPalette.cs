@@ -32,6 +32,6 @@ public static class UiPalette
     public static readonly Color Backdrop = Cocoa.WithAlpha(0.55f);
 
     /// <summary>Skin tones for the body-region icons.</summary>
-    public static readonly Color Skin = Color.FromHex("#F2B896");
-    public static readonly Color SkinShade = Color.FromHex("#D9926E");
+    public static readonly Color Skin = Color.FromHex("#EFA47C");
+    public static readonly Color SkinShade = Color.FromHex("#C47553");
 }
