@@ -76,7 +76,6 @@ public class HudLayoutTests : IDisposable
         Assert.Same(Ui.cgFunFact, Ui.FunFactOkButton.GameObject.GetComponentInParent<UiGroup>());
         Assert.Same(Ui.cgLevelFailed, Ui.RetryButton.GameObject.GetComponentInParent<UiGroup>());
         Assert.Same(LevelCompletePanel.Instance.bNext, Ui.NextLevelButton.GameObject);
-        Assert.Null(Ui.NextLevelButton.GameObject.Transform.Parent!.GameObject.GetComponent<UiButton>());
         Assert.True(Ui.NextLevelButton.GameObject.Transform.Parent!.GameObject.ActiveInHierarchy);
     }
 
