@@ -1,0 +1,64 @@
+using System.Numerics;
+using SpaTapper.Engine;
+
+namespace SpaTapper.Game;
+
+/// <summary>
+/// The view's animation controller: one held pose a framing (the room from the door, the whole lying
+/// body, each of the ten regions), each entered from any state by its trigger with a half-second
+/// ease-in-out blend. The animator sits on the camera's parent and writes that object's pose.
+/// </summary>
+public static class CameraAnimation
+{
+    public const float BlendSeconds = 0.5f;
+    public const string MenuState = "Menu";
+    public const string OverviewState = "Overview";
+
+    /// <summary>Region, trigger and state of each region framing.</summary>
+    public static readonly (BodyPart Part, string Trigger, string State)[] Regions =
+    [
+        (BodyPart.BACK, "toBack", "Back"),
+        (BodyPart.BUTT, "toButt", "Butt"),
+        (BodyPart.LEFTARM, "toLeftArm", "LeftArm"),
+        (BodyPart.LEFTHAND, "toLeftHand", "LeftHand"),
+        (BodyPart.LEFTLEG, "toLeftLeg", "LeftLeg"),
+        (BodyPart.LEFTFOOT, "toLeftFoot", "LeftFoot"),
+        (BodyPart.RIGHTARM, "toRightArm", "RightArm"),
+        (BodyPart.RIGHTHAND, "toRightHand", "RightHand"),
+        (BodyPart.RIGHTLEG, "toRightLeg", "RightLeg"),
+        (BodyPart.RIGHTFOOT, "toRightFoot", "RightFoot"),
+    ];
+
+    public static AnimatorController Create()
+    {
+        var c = new AnimatorController("Camera");
+        // The menu view is the default state: the first one added.
+        AddPose(c, MenuState, CameraFraming.Menu());
+        AddPose(c, OverviewState, CameraFraming.Overview());
+        foreach (var (part, _, state) in Regions) AddPose(c, state, CameraFraming.Region(part));
+
+        c.AddTrigger("toMenu").AddTrigger("toOverview");
+        foreach (var (_, trigger, _) in Regions) c.AddTrigger(trigger);
+
+        // Checked in this order, one a frame: when a level ends the overview and the menu are asked for in
+        // the same frame, and the menu, checked last, is where the view ends up.
+        AddEntry(c, "toOverview", OverviewState);
+        foreach (var (_, trigger, state) in Regions) AddEntry(c, trigger, state);
+        AddEntry(c, "toMenu", MenuState);
+        return c;
+    }
+
+    private static void AddPose(AnimatorController c, string state, (Vector3 Position, Quaternion Rotation) pose)
+    {
+        var (position, rotation) = pose;
+        c.AddState(state, new AnimationClip("Camera" + state, 0f, false, (_, p) =>
+        {
+            p.SetPosition("", position);
+            p.SetRotation("", rotation);
+        }));
+    }
+
+    /// <summary>A trigger for the current framing is used up at once rather than left waiting to fire later.</summary>
+    private static void AddEntry(AnimatorController c, string trigger, string state) =>
+        c.AddTransition(null, state, BlendSeconds, AnimatorCondition.Trigger(trigger)).CanTransitionToSelf = true;
+}

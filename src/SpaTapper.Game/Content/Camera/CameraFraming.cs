@@ -1,0 +1,107 @@
+using System.Numerics;
+using SpaTapper.Engine;
+
+namespace SpaTapper.Game;
+
+/// <summary>
+/// The camera poses of the room and of the lying body (the table centre at the world origin, the customer
+/// laid on it with <see cref="BodyLayout"/>). Play framings look along the body from the feet end, so the
+/// body runs up the portrait screen and its left side is on the screen's left: the overview from about
+/// 45 degrees above the table, each region from a little steeper so that it fills about 60 % of the
+/// screen height, a little below the middle where the meters leave room.
+/// </summary>
+public static class CameraFraming
+{
+    public const float FieldOfView = 50f;
+
+    /// <summary>The reference portrait screen the framings are fitted to.</summary>
+    public const float Aspect = 1080f / 1920f;
+
+    public const float OverviewPitch = 45f;
+    public const float RegionPitch = 58f;
+    public const float OverviewFill = 0.58f;
+    public const float RegionFill = 0.6f;
+
+    /// <summary>Where on the screen (fraction of the height from the bottom) a framed region's centre lands.</summary>
+    public const float FramedCentreHeight = 0.47f;
+
+    /// <summary>Seen from the door side of the room: the table in the middle, a little from above.</summary>
+    public static readonly Vector3 MenuPosition = new(0f, 2.05f, 3.9f);
+    public static readonly Vector3 MenuLookAt = new(0f, 0.85f, 0f);
+
+    public static (Vector3 Position, Quaternion Rotation) Menu() =>
+        (MenuPosition, EulerMath.LookRotation(Vector3.Normalize(MenuLookAt - MenuPosition), Vector3.UnitY));
+
+    /// <summary>The whole lying body, head to feet.</summary>
+    public static (Vector3 Position, Quaternion Rotation) Overview()
+    {
+        var (feet, head) = (Lying(new Vector3(0f, -0.02f, 0f)), Lying(new Vector3(0f, BodyLayout.Height, 0f)));
+        return Frame(feet, head, OverviewPitch, OverviewFill);
+    }
+
+    /// <summary>One region of the lying body.</summary>
+    public static (Vector3 Position, Quaternion Rotation) Region(BodyPart part)
+    {
+        var (a, b) = RegionSpan(part);
+        return Frame(a, b, RegionPitch, RegionFill);
+    }
+
+    /// <summary>The two ends of a region along the body, on the lying body (world space).</summary>
+    public static (Vector3 A, Vector3 B) RegionSpan(BodyPart part)
+    {
+        var anchor = BodyLayout.Anchor(part);
+        float half = part switch
+        {
+            BodyPart.BACK => 0.21f,
+            BodyPart.BUTT => 0.15f,
+            BodyPart.LEFTARM or BodyPart.RIGHTARM => 0.2f,
+            BodyPart.LEFTHAND or BodyPart.RIGHTHAND => 0.13f,
+            BodyPart.LEFTLEG or BodyPart.RIGHTLEG => 0.3f,
+            BodyPart.LEFTFOOT or BodyPart.RIGHTFOOT => 0.14f,
+            _ => BodyLayout.Height * 0.5f,
+        };
+        return (Lying(anchor - new Vector3(0f, half, 0f)), Lying(anchor + new Vector3(0f, half, 0f)));
+    }
+
+    public static Vector3 Lying(Vector3 characterPoint) => Vector3.Transform(characterPoint, BodyLayout.LyingMatrix);
+
+    /// <summary>
+    /// A pose looking down at <paramref name="pitch"/> degrees along -X at the span between two points,
+    /// backed off until the span covers <paramref name="fill"/> of the screen height (and at most 90 % of
+    /// its width), its middle at <see cref="FramedCentreHeight"/> of the screen.
+    /// </summary>
+    public static (Vector3 Position, Quaternion Rotation) Frame(Vector3 a, Vector3 b, float pitch, float fill)
+    {
+        float p = pitch * EulerMath.Deg2Rad;
+        var forward = Vector3.Normalize(new Vector3(-MathF.Cos(p), -MathF.Sin(p), 0f));
+        var rotation = EulerMath.LookRotation(forward, Vector3.UnitY);
+        var up = Vector3.Transform(Vector3.UnitY, rotation);
+        var centre = (a + b) * 0.5f;
+        float tanHalf = MathF.Tan(FieldOfView * 0.5f * EulerMath.Deg2Rad);
+        float distance = 1.5f;
+        var position = centre - forward * distance;
+        for (int i = 0; i < 12; i++)
+        {
+            // Raise the aim so the centre sits below the middle of the screen, then fit the span.
+            float shift = (0.5f - FramedCentreHeight) * 2f * tanHalf * distance;
+            position = centre - forward * distance + up * shift;
+            var (sa, sb) = (ToScreen(a, position, rotation), ToScreen(b, position, rotation));
+            float spanY = MathF.Abs(sa.Y - sb.Y);
+            float spanX = MathF.Abs(sa.X - sb.X);
+            float need = MathF.Max(spanY / fill, spanX / 0.9f);
+            if (need <= 1e-6f) break;
+            distance *= need;
+        }
+        return (position, rotation);
+    }
+
+    /// <summary>A world point on the reference screen, 0..1 on both axes (y up).</summary>
+    public static Vector2 ToScreen(Vector3 world, Vector3 position, Quaternion rotation)
+    {
+        var view = Matrix4x4.CreateLookAt(position, position + Vector3.Transform(Vector3.UnitZ, rotation), Vector3.Transform(Vector3.UnitY, rotation));
+        var projection = Matrix4x4.CreatePerspectiveFieldOfView(FieldOfView * EulerMath.Deg2Rad, Aspect, 0.05f, 100f);
+        var clip = Vector4.Transform(new Vector4(Vector3.Transform(world, view), 1f), projection);
+        float w = MathF.Abs(clip.W) < 1e-9f ? 1e-9f : clip.W;
+        return new Vector2(clip.X / w * 0.5f + 0.5f, clip.Y / w * 0.5f + 0.5f);
+    }
+}

@@ -1,0 +1,89 @@
+using System.Numerics;
+using SpaTapper.Engine;
+
+namespace SpaTapper.Game;
+
+/// <summary>
+/// The hands' animation controller: a relaxed idle and one state per hand technique, chosen by the
+/// booleans "knead", "deepTissue" and "percussion". Knead: the fingers close and open in a slow rhythm
+/// while the palm squeezes. Deep tissue: the heel of the palm presses down and holds. Percussion: the
+/// hand turns its edge to the body and chops fast; the two hands chop alternately.
+/// </summary>
+public static class HandAnimations
+{
+    public const string Knead = "knead";
+    public const string DeepTissue = "deepTissue";
+    public const string Percussion = "percussion";
+
+    public const float KneadPeriod = 0.8f;
+    public const float ChopPeriod = 0.2f;
+    private const float Blend = 0.12f;
+
+    /// <summary>A controller for one hand; <paramref name="side"/> -1 left, +1 right (the left hand chops half a beat later).</summary>
+    public static AnimatorController Create(float side)
+    {
+        var c = new AnimatorController(side < 0f ? "Left Hand" : "Right Hand")
+            .AddBool(Knead).AddBool(DeepTissue).AddBool(Percussion)
+            .AddState("Idle", new AnimationClip("HandIdle", 3f, true, (t, p) => Idle(t, p, side)))
+            .AddState("Knead", new AnimationClip("HandKnead", KneadPeriod, true, (t, p) => KneadPose(t, p, side)))
+            .AddState("DeepTissue", new AnimationClip("HandDeepTissue", 0.35f, false, (t, p) => DeepTissuePose(t, p, side)))
+            .AddState("Percussion", new AnimationClip("HandPercussion", ChopPeriod, true, (t, p) => PercussionPose(t, p, side)));
+        c.AddTransition("Idle", "Knead", Blend, AnimatorCondition.Bool(Knead, true));
+        c.AddTransition("Idle", "DeepTissue", Blend, AnimatorCondition.Bool(DeepTissue, true));
+        c.AddTransition("Idle", "Percussion", Blend, AnimatorCondition.Bool(Percussion, true));
+        c.AddTransition("Knead", "Idle", Blend, AnimatorCondition.Bool(Knead, false));
+        c.AddTransition("DeepTissue", "Idle", Blend, AnimatorCondition.Bool(DeepTissue, false));
+        c.AddTransition("Percussion", "Idle", Blend, AnimatorCondition.Bool(Percussion, false));
+        return c;
+    }
+
+    private static void Idle(float t, Pose pose, float side)
+    {
+        float breathe = 0.5f - 0.5f * MathF.Cos(MathF.Tau * t / 3f);
+        Write(pose, side, curl: 0.08f + 0.06f * breathe, thumbCurl: 0.05f, Quaternion.Identity, Vector3.Zero);
+    }
+
+    private static void KneadPose(float t, Pose pose, float side)
+    {
+        float close = 0.5f - 0.5f * MathF.Cos(MathF.Tau * t / KneadPeriod);
+        var palmTurn = EulerMath.FromEulerDegrees(8f * close, 0f, side * 4f * close);
+        Write(pose, side, curl: 0.1f + 0.75f * close, thumbCurl: 0.15f + 0.7f * close, palmTurn, new Vector3(0f, -0.006f * close, 0.012f * close));
+    }
+
+    private static void DeepTissuePose(float t, Pose pose, float side)
+    {
+        float u = Easing.Evaluate(Ease.OutQuad, t / 0.35f);
+        // Fingers lift toward the viewer while the heel sinks into the body.
+        var palmTurn = EulerMath.FromEulerDegrees(-22f * u, 0f, 0f);
+        Write(pose, side, curl: 0.05f - 0.12f * u, thumbCurl: 0.1f, palmTurn, new Vector3(0f, -0.01f * u, 0.035f * u));
+    }
+
+    private static void PercussionPose(float t, Pose pose, float side)
+    {
+        float phase = t / ChopPeriod + (side < 0f ? 0.5f : 0f);
+        phase -= MathF.Floor(phase);
+        // A quick drop onto the body and a slower lift: the chop.
+        float down = phase < 0.35f ? Easing.Evaluate(Ease.OutQuad, phase / 0.35f) : 1f - Easing.Evaluate(Ease.InOutSine, (phase - 0.35f) / 0.65f);
+        var edgeToBody = Quaternion.CreateFromAxisAngle(Vector3.UnitY, side * 72f * EulerMath.Deg2Rad);
+        var chop = Quaternion.CreateFromAxisAngle(Vector3.UnitX, (-28f + 40f * down) * EulerMath.Deg2Rad);
+        Write(pose, side, curl: 0.12f, thumbCurl: 0.35f, Quaternion.Concatenate(edgeToBody, chop), new Vector3(0f, -0.01f * down, 0.03f * down));
+    }
+
+    /// <summary>Writes every bone of the hand, so a blend between any two states starts and ends on whole poses.</summary>
+    private static void Write(Pose pose, float side, float curl, float thumbCurl, Quaternion palmRotation, Vector3 palmPosition)
+    {
+        pose.SetPosition(HandModel.Palm, palmPosition);
+        pose.SetRotation(HandModel.Palm, palmRotation);
+        for (int f = 0; f < 4; f++)
+        {
+            var rest = HandModel.RestEuler(HandModel.Fingers[f], side);
+            pose.SetEuler(HandModel.Fingers[f], rest.X + 72f * curl, rest.Y, rest.Z * (1f - curl));
+            var tipRest = HandModel.RestEuler(HandModel.Tips[f], side);
+            pose.SetEuler(HandModel.Tips[f], tipRest.X + 80f * curl, tipRest.Y, tipRest.Z);
+        }
+        var thumb = HandModel.RestEuler(HandModel.Thumb, side);
+        pose.SetEuler(HandModel.Thumb, thumb.X + 35f * thumbCurl, thumb.Y - side * 20f * thumbCurl, thumb.Z * (1f - 0.35f * thumbCurl));
+        var thumbTip = HandModel.RestEuler(HandModel.ThumbTip, side);
+        pose.SetEuler(HandModel.ThumbTip, thumbTip.X + 40f * thumbCurl, thumbTip.Y, thumbTip.Z);
+    }
+}

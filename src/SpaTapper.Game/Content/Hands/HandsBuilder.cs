@@ -1,0 +1,80 @@
+using System.Numerics;
+using SpaTapper.Engine;
+
+namespace SpaTapper.Game;
+
+/// <summary>What <see cref="HandsBuilder.Build"/> made: the rig and each hand's animator and mesh.</summary>
+public sealed record HandsParts(GameObject Rig, HandsRigBehavior Behavior, Animator LeftAnimator, Animator RightAnimator,
+    MeshRenderer LeftRenderer, MeshRenderer RightRenderer, ParticleSystem Sparkles);
+
+/// <summary>
+/// Builds the two hands on the hands layer: a rig the player component moves to the finger, turned like
+/// the view, holding a left and a right hand (one skinned mesh and one animator each, hidden until a touch)
+/// and the sparkles that play while spreading.
+/// </summary>
+public static class HandsBuilder
+{
+    /// <summary>The hands are modelled at a real hand's size and shown smaller, so they float between the camera and the body.</summary>
+    public const float RigScale = 0.4f;
+
+    /// <summary>Half the distance between the two hands, in the rig's (unscaled) space.</summary>
+    public const float HandSpacing = 0.068f;
+
+    public static HandsParts Build(Camera faceCamera)
+    {
+        var rig = new GameObject("Hands") { Layer = CameraBuilder.HandsLayer };
+        rig.Transform.LocalScale = new Vector3(RigScale);
+        var behavior = rig.AddComponent<HandsRigBehavior>();
+        behavior.faceCamera = faceCamera;
+        behavior.handsUpgrades = HandSkins.Create();
+
+        var skinMaterial = new Material(behavior.handsUpgrades[0].color, MaterialKind.Lit, "Hand Skin") { Glossiness = 0.25f };
+        var (leftAnimator, leftRenderer) = Hand(rig, "Left Hand", -1f, skinMaterial);
+        var (rightAnimator, rightRenderer) = Hand(rig, "Right Hand", 1f, skinMaterial);
+        behavior.smrHandL = leftRenderer;
+        behavior.smrHandR = rightRenderer;
+
+        var sparkles = Sparkles(rig);
+        behavior.particles.Add(sparkles);
+        return new HandsParts(rig, behavior, leftAnimator, rightAnimator, leftRenderer, rightRenderer, sparkles);
+    }
+
+    /// <summary>One hand: +X is the screen's left in the rig's frame, so the hand on the left sits at +X.</summary>
+    private static (Animator, MeshRenderer) Hand(GameObject rig, string name, float side, Material material)
+    {
+        var hand = new GameObject(name, rig) { Layer = CameraBuilder.HandsLayer };
+        // The palms sit around the finger point; the fingertips lean in a little toward each other.
+        hand.Transform.LocalPosition = new Vector3(-side * HandSpacing, -0.055f, 0f);
+        hand.Transform.LocalEulerAngles = new Vector3(-12f, 0f, -side * 9f);
+        var renderer = hand.AddComponent<MeshRenderer>();
+        renderer.SharedMaterial = material;
+        renderer.Visible = false;
+        HandModel.Build(hand, side, renderer);
+        var animator = hand.AddComponent<Animator>();
+        animator.Controller = HandAnimations.Create(side);
+        return (animator, renderer);
+    }
+
+    private static ParticleSystem Sparkles(GameObject rig)
+    {
+        var obj = new GameObject("Sparkles", rig) { Layer = CameraBuilder.HandsLayer };
+        obj.Transform.LocalPosition = new Vector3(0f, 0.02f, -0.02f);
+        var ps = obj.AddComponent<ParticleSystem>();
+        ps.PlayOnAwake = false;
+        ps.Loop = true;
+        ps.Duration = 1f;
+        ps.RatePerSecond = 26f;
+        ps.Shape = ParticleShape.Sphere;
+        ps.ShapeRadius = 0.045f;
+        ps.StartLifetime = new FloatRange(0.35f, 0.75f);
+        ps.StartSpeed = new FloatRange(0.02f, 0.07f);
+        ps.StartSize = new FloatRange(0.005f, 0.011f);
+        ps.EndSizeFactor = 0.2f;
+        ps.Gravity = new Vector3(0f, 0.05f, 0f);
+        ps.StartColors = [Color.FromHex("#FFF6D8"), Color.FromHex("#E8C15A"), Color.White];
+        ps.Look = ParticleLook.Quad;
+        ps.SpinSpeed = new FloatRange(60f, 180f);
+        ps.MaxParticles = 60;
+        return ps;
+    }
+}
