@@ -1,0 +1,41 @@
+using SpaTapper.Engine;
+
+namespace SpaTapper.Game;
+
+/// <summary>
+/// The walking customer: a root object at the feet holding the <see cref="Animator"/>, and below it the
+/// bone hierarchy of <see cref="CharacterRig"/>, each bone drawing its own piece of the body (about
+/// fifteen draw calls a customer). The meshes are made once per customer and shared by every copy.
+/// </summary>
+internal static class CustomerCharacterBuilder
+{
+    public static Func<GameObject> Recipe(CustomerLook look, Material material, AnimatorController controller)
+    {
+        var pieces = CustomerBody.Pieces(look, BodyDetail.Character);
+        var meshes = new Dictionary<string, Mesh>(StringComparer.Ordinal);
+        foreach (var bone in CharacterRig.Bones)
+        {
+            var own = pieces.Where(p => p.Bone == bone).ToList();
+            if (own.Count > 0) meshes[bone] = CustomerBody.Merge(own, CharacterRig.Joint(bone), $"{look.Id} {CharacterRig.ObjectName(bone)}");
+        }
+        return () => Build(look, meshes, material, controller);
+    }
+
+    private static GameObject Build(CustomerLook look, IReadOnlyDictionary<string, Mesh> meshes, Material material, AnimatorController controller)
+    {
+        var root = new GameObject($"Customer {look.Id}");
+        var objects = new Dictionary<string, GameObject>(StringComparer.Ordinal) { [""] = root };
+        foreach (var bone in CharacterRig.Bones)
+        {
+            var obj = new GameObject(CharacterRig.ObjectName(bone), objects[CharacterRig.ParentOf(bone)]);
+            obj.Transform.LocalPosition = CharacterRig.RestLocalPosition(bone);
+            objects[bone] = obj;
+            if (!meshes.TryGetValue(bone, out var mesh)) continue;
+            var renderer = obj.AddComponent<MeshRenderer>();
+            renderer.Mesh = mesh;
+            renderer.SharedMaterial = material;
+        }
+        root.AddComponent<Animator>().Controller = controller;
+        return root;
+    }
+}

@@ -1,0 +1,43 @@
+using SpaTapper.Engine;
+
+namespace SpaTapper.Game;
+
+/// <summary>
+/// Builds the customers of the main scene: a character and a dummy template for every look of
+/// <see cref="CustomerLooks"/>, and the scene's <see cref="CustomerBehavior"/> on an object at the
+/// origin (the table's centre at floor level, so <see cref="BodyLayout"/>'s lying pose lands on the
+/// table) with its authored values from <see cref="CustomerStaging"/>. Meshes are made here, once;
+/// the templates' copies share them (the dummy's bendable mesh copies its own at creation).
+/// </summary>
+public static class CustomerContent
+{
+    public static CustomerCatalog Build()
+    {
+        var material = new Material(Color.White, MaterialKind.Lit, "Customer") { UseVertexColors = true, Glossiness = 0.1f };
+        var controller = CustomerAnimations.Create();
+        var byId = new Dictionary<string, CustomerTemplates>(StringComparer.Ordinal);
+        foreach (var look in CustomerLooks.All)
+        {
+            byId[look.Id] = new CustomerTemplates(
+                new ObjectTemplate($"Customer {look.Id}", CustomerCharacterBuilder.Recipe(look, material, controller)),
+                new ObjectTemplate($"Dummy {look.Id}", CustomerDummyBuilder.Recipe(look, material)),
+                look.IsFemale);
+        }
+
+        var customerObject = new GameObject("Customer");
+        var behavior = customerObject.AddComponent<CustomerBehavior>();
+        behavior.spawnPos = CustomerStaging.SpawnPos;
+        behavior.spawnRot = CustomerStaging.SpawnRot;
+        behavior.walkInDur = CustomerStaging.WalkInDur;
+        behavior.walkOutDur = CustomerStaging.WalkOutDur;
+        behavior.walkOutRot = CustomerStaging.WalkOutRot;
+        behavior.idlePos = CustomerStaging.IdlePos;
+        behavior.idleRot = CustomerStaging.IdleRot;
+        behavior.idleDur = CustomerStaging.IdleDur;
+        behavior.layDownRelativePos = BodyLayout.LayDownRelativePos;
+        behavior.layDownRelativeRot = BodyLayout.LayDownRelativeRot;
+        behavior.reactionDelay = CustomerStaging.ReactionDelay;
+        behavior.reactionDur = CustomerStaging.ReactionDur;
+        return new CustomerCatalog(byId, behavior);
+    }
+}

@@ -1,0 +1,72 @@
+using System.Numerics;
+using SpaTapper.Engine;
+
+namespace SpaTapper.Game;
+
+/// <summary>
+/// The touch shapes of a dummy, in its own space, following the dummy body of <see cref="CustomerBody"/>:
+/// three capsules side by side along the back (the torso is wider than deep), one across the hips and
+/// buttocks, one along each arm, hand and leg, and a box on each pointed foot. Each sits on its own
+/// child object named after its region and tagged "Character".
+/// </summary>
+internal static class DummyColliders
+{
+    internal sealed record Shape(string Name, Vector3 Center, Quaternion Rotation, float Radius, float Height, Vector3 BoxSize)
+    {
+        public bool IsBox => BoxSize != Vector3.Zero;
+
+        public void AddTo(GameObject dummy)
+        {
+            var obj = new GameObject("Collider " + Name, dummy) { Tag = CustomerDummyBuilder.CharacterTag };
+            obj.Transform.LocalPosition = Center;
+            obj.Transform.LocalRotation = Rotation;
+            if (IsBox)
+            {
+                obj.AddComponent<BoxCollider>().Size = BoxSize;
+                return;
+            }
+            var capsule = obj.AddComponent<CapsuleCollider>();
+            capsule.Radius = Radius;
+            capsule.Height = Height;
+            capsule.Direction = 1;
+        }
+    }
+
+    public static readonly IReadOnlyList<Shape> Shapes = Build();
+
+    private static List<Shape> Build()
+    {
+        var shapes = new List<Shape>
+        {
+            Capsule("Back", new Vector3(0f, 1.165f, 0f), Quaternion.Identity, 0.125f, 0.46f),
+            Capsule("Back Left", new Vector3(0.11f, 1.165f, 0f), Quaternion.Identity, 0.1f, 0.42f),
+            Capsule("Back Right", new Vector3(-0.11f, 1.165f, 0f), Quaternion.Identity, 0.1f, 0.42f),
+            // Across the body: its axis is x.
+            Capsule("Butt", new Vector3(0f, 0.865f, -0.01f), Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI * 0.5f), 0.125f, 0.42f),
+        };
+        for (int side = -1; side <= 1; side += 2)
+        {
+            string name = side > 0 ? "Left" : "Right";
+            var arm = new Vector3(0f, 0f, CustomerBody.DummyArmForward);
+            var shoulder = CharacterRig.Joint(side > 0 ? CharacterRig.UpperArmL : CharacterRig.UpperArmR) + arm;
+            var wrist = CharacterRig.Joint(side > 0 ? CharacterRig.HandL : CharacterRig.HandR) + arm;
+            shapes.Add(Between(name + "Arm", shoulder, wrist, 0.058f));
+            shapes.Add(Capsule(name + "Hand", wrist + new Vector3(side * 0.004f, -0.07f, 0.01f), Quaternion.Identity, 0.05f, 0.17f));
+
+            var leg = new Vector3(0f, 0f, CustomerBody.DummyLegForward);
+            var hip = CharacterRig.Joint(side > 0 ? CharacterRig.UpperLegL : CharacterRig.UpperLegR) + leg;
+            var ankle = CharacterRig.Joint(side > 0 ? CharacterRig.FootL : CharacterRig.FootR) + leg;
+            shapes.Add(Between(name + "Leg", hip, ankle, 0.088f));
+            var (foot, turn) = CustomerBody.DummyFoot(ankle);
+            shapes.Add(new Shape(name + "Foot", foot, turn, 0f, 0f, new Vector3(0.11f, 0.09f, 0.23f)));
+        }
+        return shapes;
+    }
+
+    private static Shape Capsule(string name, Vector3 center, Quaternion rotation, float radius, float height) =>
+        new(name, center, rotation, radius, height, Vector3.Zero);
+
+    /// <summary>A capsule whose core runs from one joint to the other.</summary>
+    private static Shape Between(string name, Vector3 a, Vector3 b, float radius) =>
+        Capsule(name, (a + b) * 0.5f, MeshParts.AlongY(b, a), radius, Vector3.Distance(a, b) + 2f * radius);
+}
