@@ -1,0 +1,21 @@
+namespace SpaTapper.Game;
+
+/// <summary>
+/// The main scene, built in code: one builder a subsystem, in an order where each finds what it needs.
+/// Everything runs inside the scene's build batch, so no component's creation hook runs before the whole
+/// scene exists, and every creation hook runs before any before-first-frame hook.
+/// </summary>
+public static class MainScene
+{
+    public const string Name = "Main";
+
+    public static void Build()
+    {
+        var room = SpaRoomBuilder.Build();
+        var customers = CustomerContent.Build();
+        var view = CameraBuilder.Build();
+        var hud = HudBuilder.Build(view);
+        var play = InteractionBuilder.Build(view, hud);
+        FlowBuilder.Build(room, customers, view, hud, play);
+    }
+}
