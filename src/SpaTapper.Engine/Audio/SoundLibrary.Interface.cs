@@ -95,7 +95,7 @@ public static partial class SoundLibrary
         var layers = new List<SynthLayer>
         {
             new(Synth.Shape(Synth.BandPass(Synth.PinkNoise(0.2f, rate, 32), rate, 2500f, 0.8f), rate,
-                Synth.Curve((0f, 0f), (0.02f, 1f), (0.2f, 0f))), 0f, 0.6f),
+                Synth.Curve((0f, 0f), (0.02f, 1f), (0.2f, 0f))), 0f, 1.2f),
         };
         for (int i = 0; i < 22; i++)
         {

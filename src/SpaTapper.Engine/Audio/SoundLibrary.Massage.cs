@@ -8,7 +8,7 @@ public static partial class SoundLibrary
     {
         var body = Synth.ExpDecay(Synth.Sweep(Waveform.Sine, 190f, 70f, 0.28f, rate), rate, 0.07f, attack: 0.004f);
         var flesh = Synth.ExpDecay(Synth.BandPass(Synth.PinkNoise(0.2f, rate, 61), rate, 350f, 0.8f), rate, 0.035f, attack: 0.003f);
-        var thump = Synth.Mix(rate, new SynthLayer(body), new SynthLayer(flesh, 0f, 0.8f));
+        var thump = Synth.Mix(rate, new SynthLayer(body), new SynthLayer(flesh, 0f, 1.6f));
         return Synth.Finish(Synth.LowPass(thump, rate, 1200f), rate);
     }
 
@@ -19,7 +19,7 @@ public static partial class SoundLibrary
         var shape = Synth.Curve((0f, 0f), (0.07f, 1f), (0.22f, 0.6f), (length, 0f));
         var body = Synth.Shape(Synth.Sweep(Waveform.Sine, 135f, 55f, length, rate), rate, shape);
         var squish = Synth.Shape(Synth.BandPass(Synth.PinkNoise(length, rate, 62), rate, Synth.Curve((0f, 250f), (length, 500f)), 1.2f), rate, shape);
-        var press = Synth.Mix(rate, new SynthLayer(body), new SynthLayer(squish, 0f, 0.9f));
+        var press = Synth.Mix(rate, new SynthLayer(body), new SynthLayer(squish, 0f, 1.8f));
         return Synth.Finish(Synth.LowPass(press, rate, 900f), rate);
     }
 

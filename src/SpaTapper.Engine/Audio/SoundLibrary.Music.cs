@@ -37,18 +37,18 @@ public static partial class SoundLibrary
         {
             var chord = MusicChords[c];
             int start = Synth.SampleCount(c * chordSeconds, rate);
-            Synth.MixInto(pad, PadChord(chord.Pad, chordSeconds + 1.8f, rate), start, 0.25f, wrap: true);
+            Synth.MixInto(pad, PadChord(chord.Pad, chordSeconds + 1.8f, rate), start, 0.12f, wrap: true);
             for (int half = 0; half < 2; half++)
             {
                 var low = Synth.Mix(rate, new SynthLayer(Synth.Sine(Synth.Note(chord.Bass), chordSeconds * 0.5f + 0.6f, rate)),
                     new SynthLayer(Synth.Sine(Synth.Note(chord.Bass + 12), chordSeconds * 0.5f + 0.6f, rate), 0f, 0.15f));
                 Synth.Adsr(low, rate, 0.08f, 0.4f, 0.75f, 0.7f);
-                Synth.MixInto(bass, low, start + Synth.SampleCount(half * chordSeconds * 0.5f, rate), 0.5f, wrap: true);
+                Synth.MixInto(bass, low, start + Synth.SampleCount(half * chordSeconds * 0.5f, rate), 0.3f, wrap: true);
             }
             for (int b = 0; b < MusicBeatsPerChord; b++)
             {
                 var pluck = Pluck(Synth.Note(chord.Arpeggio[b]), 2.4f, rate, 0.45f);
-                Synth.MixInto(arpeggio, pluck, start + Synth.SampleCount(b * beat, rate), 0.3f * ArpeggioAccents[b], wrap: true);
+                Synth.MixInto(arpeggio, pluck, start + Synth.SampleCount(b * beat, rate), 0.45f * ArpeggioAccents[b], wrap: true);
             }
         }
 

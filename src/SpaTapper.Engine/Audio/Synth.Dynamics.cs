@@ -44,7 +44,11 @@ public static partial class Synth
     public static float[] NormalizePeak(float[] samples, float peak = PeakCeiling)
     {
         float current = Peak(samples);
-        return current <= 0f ? samples : Gain(samples, peak / current);
+        if (current <= 0f) return samples;
+        float gain = peak / current;
+        // Clamped as well, because the product can round a hair above the peak.
+        for (int i = 0; i < samples.Length; i++) samples[i] = Math.Clamp(samples[i] * gain, -peak, peak);
+        return samples;
     }
 
     /// <summary>

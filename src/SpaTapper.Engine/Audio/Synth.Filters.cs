@@ -6,27 +6,16 @@ public static partial class Synth
     private const int RetuneMask = 15;
 
     /// <summary>One-pole low-pass: a gentle 6 dB an octave roll-off above <paramref name="cutoffHz"/>.</summary>
-    public static float[] LowPass(float[] samples, int sampleRate, float cutoffHz)
-    {
-        float a = OnePoleCoefficient(cutoffHz, sampleRate);
-        float y = 0f;
-        for (int i = 0; i < samples.Length; i++)
-        {
-            y += a * (samples[i] - y);
-            samples[i] = y;
-        }
-        return samples;
-    }
+    public static float[] LowPass(float[] samples, int sampleRate, float cutoffHz) => LowPass(samples, sampleRate, _ => cutoffHz);
 
     /// <summary>One-pole low-pass whose cutoff follows <paramref name="cutoffAt"/>(time).</summary>
     public static float[] LowPass(float[] samples, int sampleRate, Func<float, float> cutoffAt)
     {
-        float y = 0f, a = 0f;
+        var filter = new OnePole();
         for (int i = 0; i < samples.Length; i++)
         {
-            if ((i & RetuneMask) == 0) a = OnePoleCoefficient(cutoffAt(i / (float)sampleRate), sampleRate);
-            y += a * (samples[i] - y);
-            samples[i] = y;
+            if ((i & RetuneMask) == 0) filter.Tune(cutoffAt(i / (float)sampleRate), sampleRate);
+            samples[i] = filter.LowPass(samples[i]);
         }
         return samples;
     }
@@ -34,13 +23,9 @@ public static partial class Synth
     /// <summary>One-pole high-pass: removes rumble and offset below <paramref name="cutoffHz"/>.</summary>
     public static float[] HighPass(float[] samples, int sampleRate, float cutoffHz)
     {
-        float a = OnePoleCoefficient(cutoffHz, sampleRate);
-        float low = 0f;
-        for (int i = 0; i < samples.Length; i++)
-        {
-            low += a * (samples[i] - low);
-            samples[i] -= low;
-        }
+        var filter = new OnePole();
+        filter.Tune(cutoffHz, sampleRate);
+        for (int i = 0; i < samples.Length; i++) samples[i] -= filter.LowPass(samples[i]);
         return samples;
     }
 
@@ -60,10 +45,24 @@ public static partial class Synth
         return samples;
     }
 
-    private static float OnePoleCoefficient(float cutoffHz, int sampleRate)
+    /// <summary>A trapezoidal one-pole: exact at its cutoff and fully closed at the top of the band.</summary>
+    private struct OnePole
     {
-        float hz = Math.Clamp(cutoffHz, 1f, sampleRate * 0.45f);
-        return 1f - MathF.Exp(-2f * MathF.PI * hz / sampleRate);
+        private float gain, state;
+
+        public void Tune(float hz, int sampleRate)
+        {
+            float g = MathF.Tan(MathF.PI * Math.Clamp(hz, 1f, sampleRate * 0.45f) / sampleRate);
+            gain = g / (1f + g);
+        }
+
+        public float LowPass(float x)
+        {
+            float v = (x - state) * gain;
+            float low = v + state;
+            state = low + v;
+            return low;
+        }
     }
 
     /// <summary>A trapezoidal state-variable filter: stable while its frequency moves.</summary>

@@ -11,7 +11,7 @@ public static partial class Synth
         return output;
     }
 
-    /// <summary>Pink (1/f) noise, softer than white; peaks stay within about -1..1.</summary>
+    /// <summary>Pink (1/f) noise, softer than white: RMS about 0.2, peaks seldom beyond ±0.9.</summary>
     public static float[] PinkNoise(float seconds, int sampleRate, int seed)
     {
         var output = new float[SampleCount(seconds, sampleRate)];
@@ -24,7 +24,7 @@ public static partial class Synth
             b0 = 0.99765f * b0 + white * 0.0990460f;
             b1 = 0.96300f * b1 + white * 0.2965164f;
             b2 = 0.57000f * b2 + white * 1.0526913f;
-            output[i] = (b0 + b1 + b2 + white * 0.1848f) * 0.25f;
+            output[i] = (b0 + b1 + b2 + white * 0.1848f) * 0.12f;
         }
         return output;
     }

@@ -38,6 +38,17 @@ public static partial class Synth
         var output = new float[SampleCount(seconds, sampleRate)];
         float step = Math.Clamp(hz / sampleRate, 0f, 0.5f);
         float t = Wrap(phase);
+        if (wave == Waveform.Saw)
+        {
+            // The pad's many long saws make this the busiest loop of the library: kept free of the shape switch.
+            for (int i = 0; i < output.Length; i++)
+            {
+                output[i] = 2f * t - 1f - PolyBlep(t, step);
+                t += step;
+                if (t >= 1f) t -= 1f;
+            }
+            return output;
+        }
         for (int i = 0; i < output.Length; i++)
         {
             output[i] = Shape(wave, t, step);
