@@ -13,15 +13,15 @@ public class StartUpTests
         Assert.Equal(0, game.Stored(GameController.ppCash));
         Assert.Equal(0, game.Stored(LevelManager.ppLevelIndex));
         Assert.Equal(0, GameController.CASH);
-        Assert.Equal("0", game.Hud.tCash.Text);
-        Assert.Equal("LEVEL 1", game.Hud.tCurrentLevel.Text);
+        Assert.Equal("0", game.Controller.tCash.Text);
+        Assert.Equal("LEVEL 1", game.Controller.tCurrentLevel.Text);
         Assert.Equal(60, Time.TargetFrameRate);
         Assert.Equal(new[] { GameController.musicBg, GameController.sfxEnterBell }, game.Sounds.Take(2));
         game.StepSeconds(0.5f);
         Assert.DoesNotContain("Sfx.Female.Tired", game.Sounds);
         game.StepSeconds(0.2f);
         Assert.Contains("Sfx.Female.Tired", game.Sounds);
-        Assert.Equal(0f, game.Hud.cgMenu.Alpha);
+        Assert.Equal(0f, game.Controller.cgMenu.Alpha);
     }
 
     [Theory]
@@ -34,13 +34,13 @@ public class StartUpTests
         game.StepSeconds(2f);
 
         Assert.Equal(GameController.GameState.MENU, GameController.State);
-        Assert.Equal(label, game.Hud.tCurrentLevel.Text);
-        Assert.Equal(wallet, game.Hud.tCash.Text);
+        Assert.Equal(label, game.Controller.tCurrentLevel.Text);
+        Assert.Equal(wallet, game.Controller.tCash.Text);
         Assert.Equal(cash, GameController.CASH);
-        Assert.Equal((1f, true, true), (game.Hud.cgMenu.Alpha, game.Hud.cgMenu.Interactable, game.Hud.cgMenu.BlocksTouches));
-        Assert.Equal((0f, false, false), (game.Hud.cgPlaying.Alpha, game.Hud.cgPlaying.Interactable, game.Hud.cgPlaying.BlocksTouches));
+        Assert.Equal((1f, true, true), (game.Controller.cgMenu.Alpha, game.Controller.cgMenu.Interactable, game.Controller.cgMenu.BlocksTouches));
+        Assert.Equal((0f, false, false), (game.Controller.cgPlaying.Alpha, game.Controller.cgPlaying.Interactable, game.Controller.cgPlaying.BlocksTouches));
 
-        game.Hud.StartButton.InvokeTap();
+        game.Tap(game.StartButton);
         Assert.Equal(GameController.GameState.WALKIN, GameController.State);
     }
 }

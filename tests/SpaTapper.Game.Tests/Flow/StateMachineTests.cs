@@ -23,33 +23,41 @@ public class StateMachineTests
         var c = game.Controller;
         AssertScenery(game, light: false, room: true, 0.6f, 0.35f, CanvasMode.Overlay);
 
-        game.StartPlaying();
-        Assert.Equal(GameState.PLAYING, State);
-        AssertScenery(game, light: true, room: false, 0.15f, 0.2f, CanvasMode.Camera);
+        game.Tap(game.StartButton);
+        Assert.Equal(GameState.WALKIN, State);
         AssertShown(c.cgMenu, false);
+        AssertScenery(game, light: false, room: true, 0.6f, 0.35f, CanvasMode.Overlay);
+
+        game.StartPlaying();
+        AssertScenery(game, light: true, room: false, 0.15f, 0.2f, CanvasMode.Camera);
         game.StepSeconds(c.fadeInDur + 0.05f);
         AssertShown(c.cgPlaying, true);
 
-        c.ToReaction(true);
-        Assert.Equal(GameState.REACTION, State);
+        game.CompleteLevelByProgress();
+        game.WaitFor(GameState.REACTION);
         AssertScenery(game, light: false, room: true, 0.6f, 0.35f, CanvasMode.Camera);
         Assert.False(c.cgPlaying.Interactable);
+        Assert.True(game.ConfettiPlaying);
         game.StepSeconds(c.fadeOutDur + 0.05f);
         AssertShown(c.cgPlaying, false);
 
-        c.ToFunFact();
+        game.WaitFor(GameState.FUNFACT);
         AssertScenery(game, light: false, room: true, 0.6f, 0.35f, CanvasMode.Overlay);
         AssertShown(c.cgFunFact, true);
+        Assert.Equal(game.Levels.FunFactForCurrentLevel(), game.FunFactText);
 
-        game.Hud.FunFactOkButton.InvokeTap();
+        game.StepSeconds(1f);
+        game.Tap(game.FunFactOkButton);
         Assert.Equal(GameState.LEVELCOMPLETE, State);
         AssertShown(c.cgFunFact, false);
         AssertShown(c.cgLevelComplete, true);
 
-        game.Hud.NextLevelButton.InvokeTap();
+        game.StepSeconds(1.5f);
+        game.Tap(game.NextLevelButton);
         Assert.Equal(GameState.MENU, State);
         Assert.Equal(1, game.Stored(LevelManager.ppLevelIndex));
         Assert.Equal("LEVEL 2", c.tCurrentLevel.Text);
+        Assert.False(game.ConfettiPlaying);
         AssertShown(c.cgLevelComplete, false);
         AssertShown(c.cgMenu, true);
     }
@@ -60,13 +68,16 @@ public class StateMachineTests
         using var game = FlowHarness.Start(storedCash: 0, storedLevelIndex: 3);
         game.StartPlaying();
 
-        game.Controller.ToReaction(false);
-        game.Controller.ToLevelFailed();
-        Assert.Equal(GameState.LEVELFAILED, State);
+        game.Levels.currentFailScore = DIP.Gameplay.failScoreThreshold - 1;
+        game.Levels.AdvanceStepProgressBy(2);
+        Assert.Equal(GameState.REACTION, State);
+        Assert.False(game.ConfettiPlaying);
+        game.WaitFor(GameState.LEVELFAILED);
         AssertShown(game.Controller.cgLevelFailed, true);
         AssertScenery(game, light: false, room: true, 0.6f, 0.35f, CanvasMode.Overlay);
 
-        game.Hud.RetryButton.InvokeTap();
+        game.StepSeconds(1.5f);
+        game.Tap(game.RetryButton);
         Assert.Equal(GameState.MENU, State);
         Assert.Equal(3, LevelManager.CurrentLevelIndex);
         Assert.Equal(3, game.Stored(LevelManager.ppLevelIndex));
@@ -96,10 +107,11 @@ public class StateMachineTests
     {
         using var game = FlowHarness.Start(storedCash: 0, storedLevelIndex: 1);
         game.StartPlaying();
+        game.StepSeconds(game.Controller.fadeInDur);
         int starts = game.InfoLines.Count(l => l.StartsWith("Starting level "));
         game.Levels.AdvanceStepProgressBy(game.Levels.TargetScoreForCurrentStep());
 
-        game.Hud.QuitButton.InvokeTap();
+        game.Tap(game.QuitButton);
         game.StepSeconds(3f);
 
         Assert.Equal(GameState.MENU, State);
@@ -114,8 +126,8 @@ public class StateMachineTests
     public void QuittingWhileThePlayScreenFadesInKeepsItHidden()
     {
         using var game = FlowHarness.Start(storedCash: 0);
-        game.Hud.StartButton.InvokeTap();
-        game.Controller.ToPlaying();
+        game.Tap(game.StartButton);
+        game.WaitFor(GameState.PLAYING);
         game.Step(3);
 
         game.Controller.QuitLevel();
@@ -129,8 +141,8 @@ public class StateMachineTests
     public void SettingsDuringPlayFreezeTimeAndInputUntilClosed()
     {
         using var game = FlowHarness.Start(storedCash: 0);
-        game.Hud.StartButton.InvokeTap();
-        game.Controller.ToPlaying();
+        game.Tap(game.StartButton);
+        game.WaitFor(GameState.PLAYING);
         game.Step(5);
         Assert.True(game.InputOn);
         float alpha = game.Controller.cgPlaying.Alpha;

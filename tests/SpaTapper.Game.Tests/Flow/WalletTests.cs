@@ -14,7 +14,7 @@ public class WalletTests
         game.Controller.EarnCash(earned);
 
         Assert.Equal(start + earned, GameController.CASH);
-        Assert.Equal(shown, game.Hud.tCash.Text);
+        Assert.Equal(shown, game.Controller.tCash.Text);
         Assert.Equal(start + earned, game.Stored(GameController.ppCash));
     }
 
@@ -28,7 +28,7 @@ public class WalletTests
         game.Controller.SpendCash(120);
 
         Assert.Equal(180, game.Stored(GameController.ppCash));
-        Assert.Equal("180", game.Hud.tCash.Text);
+        Assert.Equal("180", game.Controller.tCash.Text);
         Assert.Equal(GameController.sfxCashRegister, game.Sounds[^1]);
     }
 }

@@ -60,18 +60,20 @@ public class StepScoringTests
             achieved[0].Parameters);
         Assert.Equal(1, achieved[1].Parameters["Sublevel"]);
         Assert.Equal("DEEPTISSUE", achieved[1].Parameters["MassageType"]);
-        Assert.Equal(new[] { HapticKind.HeavyImpact, HapticKind.HeavyImpact, HapticKind.Success }, game.HapticKinds);
+        Assert.Equal(new[] { HapticKind.HeavyImpact, HapticKind.HeavyImpact, HapticKind.Success },
+            game.HapticKinds.Where(k => k is HapticKind.HeavyImpact or HapticKind.Success or HapticKind.Failure));
         Assert.Equal(2, game.Sounds.Count(s => s == LevelManager.sfxStepComplete));
         Assert.Single(game.Sounds, s => s == LevelManager.sfxLevelComplete);
 
-        game.StepSeconds(5f);
-        Assert.Equal(135, GameController.CASH);
-        game.Controller.ToFunFact();
+        game.WaitFor(GameController.GameState.FUNFACT);
         Assert.Equal("Fact of pair", game.FunFactText);
-        game.Controller.ToLevelComplete();
-        game.Controller.NextLevelPressed();
+        game.StepSeconds(1f);
+        game.Tap(game.FunFactOkButton);
+        game.StepSeconds(1.5f);
+        Assert.Equal(135, GameController.CASH);
+        game.Tap(game.NextLevelButton);
         Assert.Equal(1, game.Stored(LevelManager.ppLevelIndex));
-        Assert.Equal("LEVEL 2", game.Hud.tCurrentLevel.Text);
+        Assert.Equal("LEVEL 2", game.Controller.tCurrentLevel.Text);
     }
 
     public static TheoryData<int, int, int, int, bool> Gains => new()
@@ -109,13 +111,13 @@ public class StepScoringTests
         game.Levels.AdvanceStepProgressBy(2);
         game.StepSeconds(3f);
 
-        var failed = Assert.Single(game.Events);
+        var failed = Assert.Single(game.Events, e => e.Name is "FailedLevel" or "fb_mobile_level_achieved");
         Assert.Equal("FailedLevel", failed.Name);
         Assert.Equal(new Dictionary<string, object> { ["fb_level"] = 0, ["Sublevel"] = 0, ["fb_content_id"] = "LEFTFOOT", ["MassageType"] = "PERCUSSION" },
             failed.Parameters);
         Assert.Equal(70, GameController.CASH);
         Assert.Contains(LevelManager.sfxLevelFailed, game.Sounds);
-        Assert.Equal(HapticKind.Failure, game.HapticKinds.Single());
+        Assert.Equal(HapticKind.Failure, game.HapticKinds.Single(k => k is HapticKind.HeavyImpact or HapticKind.Success or HapticKind.Failure));
         Assert.Single(game.InfoLines, l => l == "Level 0 failed.");
         Assert.False(game.InputOn);
     }
@@ -157,8 +159,9 @@ public class StepScoringTests
         for (int i = 0; i < 4; i++) game.Levels.AdvanceStepProgressBy(2);
 
         Assert.Contains("Level 0 failed.", game.InfoLines);
-        game.Controller.ToLevelFailed();
-        game.Controller.RetryLevelPressed();
+        game.WaitFor(GameController.GameState.LEVELFAILED);
+        game.StepSeconds(1.5f);
+        game.Tap(game.RetryButton);
         game.UseLevel(Level("plain", Step()));
         game.StartPlaying();
         Assert.True(game.FailMeterShown);
@@ -216,7 +219,7 @@ public class StepScoringTests
         Assert.Equal(1, LevelManager.CurrentStepIndex);
         Assert.Equal(10, LevelManager.CashToAwardOnLevelCompleted);
         Assert.Equal(fail, game.Levels.currentFailScore);
-        Assert.Single(game.Events);
+        Assert.Single(game.Events, e => e.Name == "fb_mobile_level_achieved");
         game.StepSeconds(game.Levels.delayBetweenSteps + 0.1f);
         Assert.True(game.Levels.IsStepRunning);
         Assert.Single(game.InfoLines, l => l.StartsWith("Starting level 0:SWEDISH:1:"));
