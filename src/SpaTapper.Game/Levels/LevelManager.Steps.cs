@@ -33,6 +33,9 @@ public sealed partial class LevelManager
     /// <summary>The prop technique whose set-up the level start began and no step has taken down yet.</summary>
     private ControlType? propSetUp;
 
+    /// <summary>Share of the target reached by the step that last ended early; 0 from each level start.</summary>
+    public float EndedEarlyLevelProgress => endedEarlyLevelProgress;
+
     /// <summary>True from a step's start to its completion or the level's failure.</summary>
     public bool IsStepRunning => stepRunning;
 

@@ -13,10 +13,12 @@ public sealed record Flow(GameController Controller, LevelManager Levels, LevelC
 /// </summary>
 public static class FlowBuilder
 {
-    public static Flow Build(SpaRoom room, CustomerCatalog customers, ViewRig view, Hud hud, Interaction play)
-    {
-        var catalog = LevelCatalogLoader.LoadEmbedded(customers.ById);
+    public static Flow Build(SpaRoom room, CustomerCatalog customers, ViewRig view, Hud hud, Interaction play) =>
+        Build(room, customers, view, hud, play, LevelCatalogLoader.LoadEmbedded(customers.ById));
 
+    /// <summary>The same with a level list read elsewhere (tests give one that cannot be played).</summary>
+    public static Flow Build(SpaRoom room, CustomerCatalog customers, ViewRig view, Hud hud, Interaction play, LevelCatalog catalog)
+    {
         var levelObject = new GameObject("Level Manager");
         var levels = levelObject.AddComponent<LevelManager>();
         levels.allLevels = catalog.Levels;
