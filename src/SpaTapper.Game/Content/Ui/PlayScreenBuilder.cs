@@ -38,8 +38,11 @@ public static class PlayScreenBuilder
         // Below the top row of quit control and wallet: the caption, then the bar.
         var meter = UiKit.Place(screen, "Progress Meter", UiKit.TopCenter, new Vector2(0f, -240f), new Vector2(984f, 150f));
         var view = meter.GameObject.AddComponent<ProgressMeterView>();
-        var caption = UiKit.Place(meter.GameObject, "Region", UiKit.TopCenter, new Vector2(0f, -35f), new Vector2(700f, 70f));
-        view.tBodyPart = UiKit.Write(caption, "BACK", 56f, UiPalette.Cocoa);
+        // A cream pill under the caption keeps it readable over hair, skin or towel.
+        var pill = UiKit.Place(meter.GameObject, "Region Pill", UiKit.TopCenter, new Vector2(0f, -36f), new Vector2(440f, 72f));
+        UiKit.Paint(pill, UiPalette.Cream.WithAlpha(0.9f), null, 36f);
+        var caption = UiKit.Place(meter.GameObject, "Region", UiKit.TopCenter, new Vector2(0f, -36f), new Vector2(440f, 72f));
+        view.tBodyPart = UiKit.Write(caption, "BACK", 52f, UiPalette.Cocoa);
         view.iFill = Bar(meter.GameObject, new Vector2(0f, -100f), new Vector2(984f, 52f), UiPalette.Progress);
         view.iFill.FillAmount = 0f;
     }
