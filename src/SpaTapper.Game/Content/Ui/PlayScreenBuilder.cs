@@ -143,7 +143,7 @@ public static class PlayScreenBuilder
     private static GameObject Spacer(GameObject strip, int index)
     {
         var rect = UiKit.Place(strip, "Spacer " + index, UiKit.Center, Vector2.Zero, new Vector2(48f, 12f));
-        UiKit.Paint(rect, UiPalette.Wood.WithAlpha(0.45f), null, 6f);
+        UiKit.Paint(rect, UiPalette.Cream, null, 6f);
         return rect.GameObject;
     }
 }
