@@ -54,11 +54,14 @@ public class CameraFocusTests
         Assert.Equal(state, player.aCamera.CurrentStateName);
         Assert.Equal(part, player.currentBodyPart);
 
-        var (a, b) = CameraFraming.RegionSpan(part);
-        var sa = game.ScreenPointOf(a) / new Vector2(Screen.Width, Screen.Height);
-        var sb = game.ScreenPointOf(b) / new Vector2(Screen.Width, Screen.Height);
-        float fill = MathF.Abs(sa.Y - sb.Y);
-        Assert.InRange(fill, 0.45f, 0.7f);
+        // Each region fills about 60 % of the height, or nine tenths of the narrow width where it is wide.
+        var size = new Vector2(Screen.Width, Screen.Height);
+        var corners = CameraFraming.RegionCorners(part).Select(c => game.ScreenPointOf(c) / size).ToList();
+        float height = corners.Max(c => c.Y) - corners.Min(c => c.Y);
+        float width = corners.Max(c => c.X) - corners.Min(c => c.X);
+        Assert.True(MathF.Abs(height - CameraFraming.RegionFill) < 0.05f || MathF.Abs(width - 0.9f) < 0.05f, $"height {height}, width {width}");
+        Assert.InRange(height, 0.3f, 0.65f);
+        Assert.InRange(width, 0.1f, 0.95f);
         foreach (var point in PressurePointsManager.Instance.PointsFor(part)!)
         {
             var s = game.ScreenPointOf(point.Transform.Position) / new Vector2(Screen.Width, Screen.Height);

@@ -8,11 +8,12 @@ namespace SpaTapper.Game;
 /// laid on it with <see cref="BodyLayout"/>). Play framings look along the body from the feet end, so the
 /// body runs up the portrait screen and its left side is on the screen's left: the overview from about
 /// 45 degrees above the table, each region from a little steeper so that it fills about 60 % of the
-/// screen height, a little below the middle where the meters leave room.
+/// screen height (or, for the wide back and buttocks, nine tenths of the narrow portrait width), a
+/// little below the middle where the meters leave room.
 /// </summary>
 public static class CameraFraming
 {
-    public const float FieldOfView = 50f;
+    public const float FieldOfView = 40f;
 
     /// <summary>The reference portrait screen the framings are fitted to.</summary>
     public const float Aspect = 1080f / 1920f;
@@ -35,61 +36,85 @@ public static class CameraFraming
     /// <summary>The whole lying body, head to feet.</summary>
     public static (Vector3 Position, Quaternion Rotation) Overview()
     {
-        var (feet, head) = (Lying(new Vector3(0f, -0.02f, 0f)), Lying(new Vector3(0f, BodyLayout.Height, 0f)));
-        return Frame(feet, head, OverviewPitch, OverviewFill);
+        var corners = new[]
+        {
+            Lying(new Vector3(-0.25f, -0.02f, 0f)), Lying(new Vector3(0.25f, -0.02f, 0f)),
+            Lying(new Vector3(-0.25f, BodyLayout.Height, 0f)), Lying(new Vector3(0.25f, BodyLayout.Height, 0f)),
+        };
+        return Frame(corners, OverviewPitch, OverviewFill);
     }
 
     /// <summary>One region of the lying body.</summary>
-    public static (Vector3 Position, Quaternion Rotation) Region(BodyPart part)
-    {
-        var (a, b) = RegionSpan(part);
-        return Frame(a, b, RegionPitch, RegionFill);
-    }
+    public static (Vector3 Position, Quaternion Rotation) Region(BodyPart part) => Frame(RegionCorners(part), RegionPitch, RegionFill);
 
     /// <summary>The two ends of a region along the body, on the lying body (world space).</summary>
     public static (Vector3 A, Vector3 B) RegionSpan(BodyPart part)
     {
         var anchor = BodyLayout.Anchor(part);
-        float half = part switch
-        {
-            BodyPart.BACK => 0.21f,
-            BodyPart.BUTT => 0.15f,
-            BodyPart.LEFTARM or BodyPart.RIGHTARM => 0.2f,
-            BodyPart.LEFTHAND or BodyPart.RIGHTHAND => 0.13f,
-            BodyPart.LEFTLEG or BodyPart.RIGHTLEG => 0.3f,
-            BodyPart.LEFTFOOT or BodyPart.RIGHTFOOT => 0.14f,
-            _ => BodyLayout.Height * 0.5f,
-        };
+        float half = RegionSize(part).Y;
         return (Lying(anchor - new Vector3(0f, half, 0f)), Lying(anchor + new Vector3(0f, half, 0f)));
+    }
+
+    /// <summary>Half the region's width across the body (x) and half its length along it (y), character space.</summary>
+    public static Vector2 RegionSize(BodyPart part) => part switch
+    {
+        BodyPart.BACK => new Vector2(0.2f, 0.21f),
+        BodyPart.BUTT => new Vector2(0.18f, 0.15f),
+        BodyPart.LEFTARM or BodyPart.RIGHTARM => new Vector2(0.08f, 0.2f),
+        BodyPart.LEFTHAND or BodyPart.RIGHTHAND => new Vector2(0.07f, 0.13f),
+        BodyPart.LEFTLEG or BodyPart.RIGHTLEG => new Vector2(0.09f, 0.3f),
+        BodyPart.LEFTFOOT or BodyPart.RIGHTFOOT => new Vector2(0.07f, 0.14f),
+        _ => new Vector2(0.25f, BodyLayout.Height * 0.5f),
+    };
+
+    /// <summary>The four corners of a region on the lying body: its length and its width.</summary>
+    public static Vector3[] RegionCorners(BodyPart part)
+    {
+        var anchor = BodyLayout.Anchor(part);
+        var size = RegionSize(part);
+        return
+        [
+            Lying(anchor + new Vector3(-size.X, -size.Y, 0f)),
+            Lying(anchor + new Vector3(size.X, -size.Y, 0f)),
+            Lying(anchor + new Vector3(-size.X, size.Y, 0f)),
+            Lying(anchor + new Vector3(size.X, size.Y, 0f)),
+        ];
     }
 
     public static Vector3 Lying(Vector3 characterPoint) => Vector3.Transform(characterPoint, BodyLayout.LyingMatrix);
 
     /// <summary>
-    /// A pose looking down at <paramref name="pitch"/> degrees along -X at the span between two points,
-    /// backed off until the span covers <paramref name="fill"/> of the screen height (and at most 90 % of
-    /// its width), its middle at <see cref="FramedCentreHeight"/> of the screen.
+    /// A pose looking down at <paramref name="pitch"/> degrees along -X at a set of points, backed off
+    /// until they cover <paramref name="fill"/> of the screen height, or 90 % of its width where that
+    /// comes first, their middle at <see cref="FramedCentreHeight"/> of the screen.
     /// </summary>
-    public static (Vector3 Position, Quaternion Rotation) Frame(Vector3 a, Vector3 b, float pitch, float fill)
+    public static (Vector3 Position, Quaternion Rotation) Frame(IReadOnlyList<Vector3> points, float pitch, float fill)
     {
         float p = pitch * EulerMath.Deg2Rad;
         var forward = Vector3.Normalize(new Vector3(-MathF.Cos(p), -MathF.Sin(p), 0f));
         var rotation = EulerMath.LookRotation(forward, Vector3.UnitY);
         var up = Vector3.Transform(Vector3.UnitY, rotation);
-        var centre = (a + b) * 0.5f;
+        var centre = Vector3.Zero;
+        foreach (var point in points) centre += point;
+        centre /= Math.Max(1, points.Count);
         float tanHalf = MathF.Tan(FieldOfView * 0.5f * EulerMath.Deg2Rad);
         float distance = 1.5f;
         var position = centre - forward * distance;
-        for (int i = 0; i < 12; i++)
+        for (int i = 0; i < 16; i++)
         {
-            // Raise the aim so the centre sits below the middle of the screen, then fit the span.
+            // Raise the aim so the middle sits below the centre of the screen, then fit the points.
             float shift = (0.5f - FramedCentreHeight) * 2f * tanHalf * distance;
             position = centre - forward * distance + up * shift;
-            var (sa, sb) = (ToScreen(a, position, rotation), ToScreen(b, position, rotation));
-            float spanY = MathF.Abs(sa.Y - sb.Y);
-            float spanX = MathF.Abs(sa.X - sb.X);
-            float need = MathF.Max(spanY / fill, spanX / 0.9f);
-            if (need <= 1e-6f) break;
+            var min = new Vector2(float.MaxValue);
+            var max = new Vector2(float.MinValue);
+            foreach (var point in points)
+            {
+                var s = ToScreen(point, position, rotation);
+                min = Vector2.Min(min, s);
+                max = Vector2.Max(max, s);
+            }
+            float need = MathF.Max((max.Y - min.Y) / fill, (max.X - min.X) / 0.9f);
+            if (need <= 1e-6f || MathF.Abs(need - 1f) < 1e-4f) break;
             distance *= need;
         }
         return (position, rotation);

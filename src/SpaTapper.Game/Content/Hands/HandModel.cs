@@ -83,11 +83,11 @@ public static class HandModel
     private static Mesh PalmMesh()
     {
         var palm = MeshBuilder.Ellipsoid(new Vector3(0.047f, 0.056f, 0.019f), 18, 12);
-        var knuckles = MeshBuilder.Capsule(0.017f, 0.086f, 12);
+        var knuckles = MeshBuilder.Capsule(0.0135f, 0.08f, 12);
         var wrist = MeshBuilder.Capsule(0.026f, 0.07f, 14);
         return MeshBuilder.Merge("Palm",
             (palm, Matrix4x4.CreateTranslation(0f, 0.048f, 0f), null),
-            (knuckles, Matrix4x4.CreateRotationZ(MathF.PI * 0.5f) * Matrix4x4.CreateTranslation(0f, 0.088f, 0.001f), null),
+            (knuckles, Matrix4x4.CreateRotationZ(MathF.PI * 0.5f) * Matrix4x4.CreateTranslation(0f, 0.086f, 0.004f), null),
             (wrist, Matrix4x4.CreateScale(1f, 1f, 0.7f) * Matrix4x4.CreateTranslation(0f, -0.018f, 0.002f), null));
     }
 

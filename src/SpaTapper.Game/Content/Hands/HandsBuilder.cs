@@ -15,7 +15,7 @@ public sealed record HandsParts(GameObject Rig, HandsRigBehavior Behavior, Anima
 public static class HandsBuilder
 {
     /// <summary>The hands are modelled at a real hand's size and shown smaller, so they float between the camera and the body.</summary>
-    public const float RigScale = 0.4f;
+    public const float RigScale = 0.34f;
 
     /// <summary>Half the distance between the two hands, in the rig's (unscaled) space.</summary>
     public const float HandSpacing = 0.068f;
