@@ -18,7 +18,9 @@ internal sealed class SceneRenderer : IDisposable
     private readonly MeshCache meshes = new();
     private readonly LitShader shader = new();
     private readonly ParticleBatcher particles = new();
+    private readonly List<(MeshRenderer Renderer, float Distance)> opaque = new();
     private readonly List<(MeshRenderer Renderer, float Distance)> transparent = new();
+    private static readonly Comparison<(MeshRenderer Renderer, float Distance)> NearestFirst = (a, b) => a.Distance.CompareTo(b.Distance);
     private static readonly Comparison<(MeshRenderer Renderer, float Distance)> FarthestFirst = (a, b) => b.Distance.CompareTo(a.Distance);
 
     public int MeshCount => meshes.Count;
@@ -67,8 +69,13 @@ internal sealed class SceneRenderer : IDisposable
 
     private static bool IsLive(Camera camera) => camera.Enabled && camera.GameObject.ActiveInHierarchy && !camera.GameObject.IsDestroyed;
 
+    /// <summary>
+    /// Opaque meshes nearest first, so that the depth test rejects hidden surfaces before they are shaded
+    /// (a large saving in software GL); transparent ones are set aside for <see cref="DrawTransparent"/>.
+    /// </summary>
     private void DrawOpaque(RenderRegistry registry, Camera camera)
     {
+        opaque.Clear();
         transparent.Clear();
         var renderers = registry.Renderers;
         var eye = camera.Position;
@@ -77,14 +84,15 @@ internal sealed class SceneRenderer : IDisposable
             var renderer = renderers[i];
             if (!renderer.IsDrawnBy(camera)) continue;
             var material = renderer.SharedMaterial ?? DefaultMaterial;
-            if (material.Kind == MaterialKind.Transparent)
-            {
-                var center = Vector3.Transform(renderer.Mesh!.Bounds.Center, renderer.Transform.LocalToWorldMatrix);
-                transparent.Add((renderer, Vector3.DistanceSquared(center, eye)));
-                continue;
-            }
-            DrawRenderer(renderer, material);
+            var center = Vector3.Transform(renderer.Mesh!.Bounds.Center, renderer.Transform.LocalToWorldMatrix);
+            float distance = Vector3.DistanceSquared(center, eye);
+            if (material.Kind == MaterialKind.Transparent) transparent.Add((renderer, distance));
+            else opaque.Add((renderer, distance));
         }
+        opaque.Sort(NearestFirst);
+        foreach (var (renderer, _) in opaque)
+            DrawRenderer(renderer, renderer.SharedMaterial ?? DefaultMaterial);
+        opaque.Clear();
     }
 
     private void DrawTransparent(Camera camera)
