@@ -26,7 +26,7 @@ public static class ControlsHintBuilder
         UiKit.Paint(track, UiPalette.Cream.WithAlpha(0.75f), null, 11f);
         UiKit.Icon(obj, "Ring", HintSprites.TouchRing(), UiKit.Center, new Vector2(0f, 40f), 150f);
         var finger = UiKit.Place(obj, "Finger", UiKit.Center, new Vector2(0f, 40f), new Vector2(170f, 226f));
-        finger.Pivot = new Vector2(0.5f, HintSprites.FingertipHeight);
+        finger.Pivot = new Vector2(HintSprites.FingertipX, HintSprites.FingertipHeight);
         UiKit.Paint(finger, Color.White, HintSprites.PointingFinger());
 
         var animator = obj.AddComponent<Animator>();

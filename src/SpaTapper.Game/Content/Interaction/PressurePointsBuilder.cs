@@ -14,13 +14,13 @@ public static class PressurePointsBuilder
     public const float ColliderRadius = 0.05f;
     public const float Lift = 0.018f;
 
-    private static readonly Material CoreMaterial = new(Color.FromHex("#FFF4DC"), MaterialKind.Unlit, "Pressure Point Core");
-    private static readonly Material HaloMaterial = new(Color.FromHex("#FF7A59").WithAlpha(0.38f), MaterialKind.Transparent, "Pressure Point Halo");
+    private static readonly Material CoreMaterial = new(Color.FromHex("#FFF7E0"), MaterialKind.Unlit, "Pressure Point Core");
+    private static readonly Material HaloMaterial = new(Color.FromHex("#FF8A5C").WithAlpha(0.4f), MaterialKind.Transparent, "Pressure Point Halo");
 
     /// <summary>Offsets along the body (character y) of the points of a region.</summary>
     private static float[] Offsets(BodyPart part) => part switch
     {
-        BodyPart.BACK => [-0.09f, 0.09f],
+        BodyPart.BACK => [-0.1f, 0f],
         BodyPart.LEFTLEG or BodyPart.RIGHTLEG => [-0.13f, 0.13f],
         _ => [0f],
     };
@@ -29,8 +29,8 @@ public static class PressurePointsBuilder
     {
         var root = new GameObject("Pressure Points", parent);
         var manager = root.AddComponent<PressurePointsManager>();
-        var core = MeshBuilder.Sphere(0.016f, 16, 10);
-        var halo = MeshBuilder.Sphere(0.032f, 16, 10);
+        var core = MeshBuilder.Sphere(0.022f, 16, 10);
+        var halo = MeshBuilder.Sphere(0.05f, 16, 10);
         foreach (var part in Enum.GetValues<BodyPart>())
         {
             var list = manager.PointsFor(part);
