@@ -6,8 +6,9 @@ namespace SpaTapper.Game;
 /// <summary>
 /// The pressure points on the lying body (customer at the table centre, the world origin): a point per
 /// region at its anchor, two on the back and on each leg, each a little above the skin so the touch ray
-/// meets it before the body. A point is a bright unlit bead in a soft pulsing halo, with a sphere
-/// collider tagged "PressurePoint"; all start off (the manager switches them off before the first frame).
+/// meets it before the body. A point is a bright unlit bead over a soft pulsing halo that lies on the
+/// skin, with a sphere collider tagged "PressurePoint"; all start off (the manager switches them off
+/// before the first frame).
 /// </summary>
 public static class PressurePointsBuilder
 {
@@ -15,7 +16,7 @@ public static class PressurePointsBuilder
     public const float Lift = 0.018f;
 
     private static readonly Material CoreMaterial = new(Color.FromHex("#FFF7E0"), MaterialKind.Unlit, "Pressure Point Core");
-    private static readonly Material HaloMaterial = new(Color.FromHex("#FF8A5C").WithAlpha(0.4f), MaterialKind.Transparent, "Pressure Point Halo");
+    private static readonly Material HaloMaterial = new(Color.FromHex("#FF7A59").WithAlpha(0.5f), MaterialKind.Transparent, "Pressure Point Halo");
 
     /// <summary>Offsets along the body (character y) of the points of a region.</summary>
     private static float[] Offsets(BodyPart part) => part switch
@@ -29,8 +30,8 @@ public static class PressurePointsBuilder
     {
         var root = new GameObject("Pressure Points", parent);
         var manager = root.AddComponent<PressurePointsManager>();
-        var core = MeshBuilder.Sphere(0.022f, 16, 10);
-        var halo = MeshBuilder.Sphere(0.05f, 16, 10);
+        var core = MeshBuilder.Sphere(0.016f, 16, 10);
+        var halo = MeshBuilder.Cylinder(0.04f, 0.003f, 28);
         foreach (var part in Enum.GetValues<BodyPart>())
         {
             var list = manager.PointsFor(part);
@@ -57,7 +58,9 @@ public static class PressurePointsBuilder
         coreRenderer.Mesh = core;
         coreRenderer.SharedMaterial = CoreMaterial;
 
+        // The halo is a thin disc on the skin under the bead, so it never veils the bead.
         var haloObject = new GameObject("Halo", point);
+        haloObject.Transform.LocalPosition = new Vector3(0f, -Lift + 0.004f, 0f);
         var haloRenderer = haloObject.AddComponent<MeshRenderer>();
         haloRenderer.Mesh = halo;
         haloRenderer.SharedMaterial = HaloMaterial;
