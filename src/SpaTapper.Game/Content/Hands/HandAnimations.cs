@@ -66,19 +66,20 @@ public static class HandAnimations
         float down = phase < 0.35f ? Easing.Evaluate(Ease.OutQuad, phase / 0.35f) : 1f - Easing.Evaluate(Ease.InOutSine, (phase - 0.35f) / 0.65f);
         var edgeToBody = Quaternion.CreateFromAxisAngle(Vector3.UnitY, side * 72f * EulerMath.Deg2Rad);
         var chop = Quaternion.CreateFromAxisAngle(Vector3.UnitX, (-28f + 40f * down) * EulerMath.Deg2Rad);
-        Write(pose, side, curl: 0.12f, thumbCurl: 0.35f, Quaternion.Concatenate(edgeToBody, chop), new Vector3(0f, -0.01f * down, 0.03f * down));
+        // Straight, closed fingers: with the hand turned edge-on, any curl would swing them across the screen.
+        Write(pose, side, curl: 0f, thumbCurl: 0.6f, Quaternion.Concatenate(edgeToBody, chop), new Vector3(0f, -0.01f * down, 0.03f * down), straight: true);
     }
 
     /// <summary>Writes every bone of the hand, so a blend between any two states starts and ends on whole poses.</summary>
-    private static void Write(Pose pose, float side, float curl, float thumbCurl, Quaternion palmRotation, Vector3 palmPosition)
+    private static void Write(Pose pose, float side, float curl, float thumbCurl, Quaternion palmRotation, Vector3 palmPosition, bool straight = false)
     {
         pose.SetPosition(HandModel.Palm, palmPosition);
         pose.SetRotation(HandModel.Palm, palmRotation);
         for (int f = 0; f < 4; f++)
         {
-            var rest = HandModel.RestEuler(HandModel.Fingers[f], side);
+            var rest = straight ? Vector3.Zero : HandModel.RestEuler(HandModel.Fingers[f], side);
             pose.SetEuler(HandModel.Fingers[f], rest.X + 72f * curl, rest.Y, rest.Z * (1f - curl));
-            var tipRest = HandModel.RestEuler(HandModel.Tips[f], side);
+            var tipRest = straight ? Vector3.Zero : HandModel.RestEuler(HandModel.Tips[f], side);
             pose.SetEuler(HandModel.Tips[f], tipRest.X + 80f * curl, tipRest.Y, tipRest.Z);
         }
         var thumb = HandModel.RestEuler(HandModel.Thumb, side);
