@@ -25,20 +25,25 @@ public static class BodyLayout
     /// <summary>Character +Y to world -X (head first), character -Z (back) to world +Y.</summary>
     public static readonly Vector3 LayDownRelativeRot = new(90f, 0f, 90f);
 
-    /// <summary>Region anchors on the body surface a player touches (the back side for the torso).</summary>
+    /// <summary>
+    /// Region anchors on the body surface a player touches: on the back side (-z), which faces up when the
+    /// body lies. They sit on every customer's dummy within a few millimetres: the back in the spine's
+    /// groove, the buttocks on the towel, the arms on the upper arm, the hands on their backs, the legs
+    /// at the knee's back, the feet on the soles (the dummy's feet are pointed).
+    /// </summary>
     public static Vector3 Anchor(BodyPart part) => part switch
     {
-        BodyPart.BACK => new Vector3(0f, 1.22f, -0.13f),
-        BodyPart.BUTT => new Vector3(0f, 0.92f, -0.13f),
-        BodyPart.LEFTARM => new Vector3(0.27f, 1.18f, -0.05f),
-        BodyPart.LEFTHAND => new Vector3(0.29f, 0.80f, -0.03f),
-        BodyPart.LEFTLEG => new Vector3(0.10f, 0.52f, -0.08f),
-        BodyPart.LEFTFOOT => new Vector3(0.10f, 0.06f, -0.06f),
-        BodyPart.RIGHTARM => new Vector3(-0.27f, 1.18f, -0.05f),
-        BodyPart.RIGHTHAND => new Vector3(-0.29f, 0.80f, -0.03f),
-        BodyPart.RIGHTLEG => new Vector3(-0.10f, 0.52f, -0.08f),
-        BodyPart.RIGHTFOOT => new Vector3(-0.10f, 0.06f, -0.06f),
-        _ => new Vector3(0f, Height * 0.5f, -0.13f),
+        BodyPart.BACK => new Vector3(0f, 1.2f, -0.117f),
+        BodyPart.BUTT => new Vector3(0f, 0.87f, -0.127f),
+        BodyPart.LEFTARM => new Vector3(0.215f, 1.18f, -0.008f),
+        BodyPart.LEFTHAND => new Vector3(0.262f, 0.72f, 0.005f),
+        BodyPart.LEFTLEG => new Vector3(0.095f, 0.52f, -0.049f),
+        BodyPart.LEFTFOOT => new Vector3(0.095f, 0.01f, -0.036f),
+        BodyPart.RIGHTARM => new Vector3(-0.215f, 1.18f, -0.008f),
+        BodyPart.RIGHTHAND => new Vector3(-0.262f, 0.72f, 0.005f),
+        BodyPart.RIGHTLEG => new Vector3(-0.095f, 0.52f, -0.049f),
+        BodyPart.RIGHTFOOT => new Vector3(-0.095f, 0.01f, -0.036f),
+        _ => new Vector3(0f, Height * 0.5f, -0.126f),
     };
 
     /// <summary>The matrix that takes a point of the character's own space to the lying pose relative to the customer object.</summary>

@@ -6,49 +6,90 @@ namespace SpaTapper.Game;
 // The head, the face, the hair shapes and the towel.
 internal sealed partial class CustomerBody
 {
-    private static readonly Vector3 SkullCenter = new(0f, 1.535f, 0.005f);
-    private static readonly Vector3 SkullRadii = new(0.145f, 0.165f, 0.152f);
+    /// <summary>The head's outline from the crown down to the chin: a round face with full cheeks, one smooth surface.</summary>
+    private static readonly ShapeMeshes.LoftRing[] HeadSections =
+    [
+        new(1.69f, 0.05f, 0.05f, -0.006f),
+        new(1.675f, 0.09f, 0.095f, -0.005f),
+        new(1.645f, 0.126f, 0.133f, -0.002f),
+        new(1.6f, 0.143f, 0.149f, 0f),
+        new(1.55f, 0.147f, 0.154f, 0.004f),
+        new(1.5f, 0.143f, 0.151f, 0.008f),
+        new(1.45f, 0.128f, 0.139f, 0.014f),
+        new(1.41f, 0.104f, 0.116f, 0.018f),
+        new(1.38f, 0.07f, 0.082f, 0.016f),
+        new(1.368f, 0.035f, 0.04f, 0.012f),
+    ];
+
+    /// <summary>How far forward the face's surface is at a point of it (x across, y up).</summary>
+    private static float FaceZ(float x, float y)
+    {
+        var s = ShapeMeshes.SectionAt(HeadSections, y);
+        float u = Math.Clamp(x / s.RadiusX, -1f, 1f);
+        return s.CenterZ + s.RadiusZ * MathF.Sqrt(1f - u * u);
+    }
+
+    /// <summary>A turn about y that lays a feature flat on the face at x.</summary>
+    private static Quaternion FaceTurn(float x, float y)
+    {
+        var s = ShapeMeshes.SectionAt(HeadSections, y);
+        float u = Math.Clamp(x / s.RadiusX, -0.95f, 0.95f);
+        return Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.Asin(u) * 0.9f);
+    }
+
+    /// <summary>A face feature at (x, y), sunk a little into the surface.</summary>
+    private static Vector3 OnFace(float x, float y, float lift = 0f) => new(x, y, FaceZ(x, y) + lift);
 
     private void AddHead()
     {
         string head = CharacterRig.Head;
-        Skin(head, Ellipsoid(SkullRadii, 40, 30), At(SkullCenter));
-        Skin(head, Ellipsoid(new Vector3(0.118f, 0.085f, 0.115f), 32, 20), At(0f, 1.47f, 0.03f));
+        Skin(head, ShapeMeshes.Loft(HeadSections, 48, 40), Matrix4x4.Identity);
+        Skin(CharacterRig.Spine, Ellipsoid(new Vector3(0.056f, 0.06f, 0.052f), 24, 12), At(0f, 1.385f, -0.01f));
         for (int side = -1; side <= 1; side += 2)
-            Paint(head, Ellipsoid(new Vector3(0.02f, 0.038f, 0.028f), 16, 10), At(side * 0.143f, 1.525f, -0.005f), Shade(look.Skin, 0.92f));
-        if (!IsDummy) Paint(head, Ellipsoid(new Vector3(0.02f, 0.022f, 0.02f), 14, 10), At(0f, 1.515f, 0.152f), Shade(look.Skin, 0.94f));
+            Paint(head, Ellipsoid(new Vector3(0.02f, 0.038f, 0.028f), 16, 10), At(side * 0.145f, 1.525f, -0.005f), Shade(look.Skin, 0.92f));
+        if (!IsDummy) Paint(head, Ellipsoid(new Vector3(0.02f, 0.022f, 0.02f), 14, 10), At(OnFace(0f, 1.515f, -0.006f)), Shade(look.Skin, 0.94f));
     }
 
-    /// <summary>Simple eyes with a glint, brows (or lashes), a smile and a little blush; only the character shows its face.</summary>
+    /// <summary>Simple eyes with a glint, brows, a smile and a little blush; only the character shows its face.</summary>
     private void AddFace()
     {
         string head = CharacterRig.Head;
         var white = new Color(1f, 0.98f, 0.95f);
         var blush = Color.Lerp(look.Skin, Color.FromHex("#FF7F7F"), 0.35f);
         var brow = look.HairStyle == HairStyle.BaldBeard ? Shade(look.Hair, 1.1f) : Shade(look.Hair, 0.85f);
+        bool beard = look.HairStyle == HairStyle.BaldBeard;
         for (int side = -1; side <= 1; side += 2)
         {
-            Paint(head, Ellipsoid(new Vector3(0.019f, 0.026f, 0.012f), 14, 10), At(side * 0.05f, 1.555f, 0.142f), look.Eyes);
-            Paint(head, Ellipsoid(new Vector3(0.0065f, 0.0065f, 0.004f), 8, 6), At(side * 0.045f, 1.566f, 0.153f), white);
-            var browTurn = Quaternion.CreateFromAxisAngle(Vector3.UnitY, side * 0.35f) * Quaternion.CreateFromAxisAngle(Vector3.UnitZ, side * -0.12f);
+            float ex = side * 0.05f;
+            Paint(head, Ellipsoid(new Vector3(0.019f, 0.026f, 0.012f), 14, 10), Place(OnFace(ex, 1.555f, -0.004f), FaceTurn(ex, 1.555f)), look.Eyes);
+            Paint(head, Ellipsoid(new Vector3(0.0065f, 0.0065f, 0.004f), 8, 6), At(OnFace(side * 0.045f, 1.566f, 0.006f)), white);
+            // Brows arch gently: the outer end a touch lower than the middle, never lower at the nose.
+            float bx = side * 0.055f, by = look.IsFemale ? 1.612f : 1.605f;
+            var browTurn = FaceTurn(bx, by) * Quaternion.CreateFromAxisAngle(Vector3.UnitZ, side * -0.1f);
+            var browSize = look.IsFemale ? new Vector3(0.026f, 0.0055f, 0.008f) : new Vector3(0.03f, 0.008f, 0.01f);
+            Paint(head, Ellipsoid(browSize, 12, 6), Place(OnFace(bx, by, -0.002f), browTurn), brow);
             if (look.IsFemale)
             {
-                var lashTurn = Quaternion.CreateFromAxisAngle(Vector3.UnitY, side * 0.3f) * Quaternion.CreateFromAxisAngle(Vector3.UnitZ, side * 0.28f);
-                Paint(head, Ellipsoid(new Vector3(0.024f, 0.005f, 0.008f), 12, 6), Place(new Vector3(side * 0.054f, 1.58f, 0.143f), lashTurn), look.Eyes);
-                Paint(head, Ellipsoid(new Vector3(0.026f, 0.005f, 0.008f), 12, 6), Place(new Vector3(side * 0.055f, 1.612f, 0.128f), browTurn), brow);
+                // A little lash flick at each eye's outer corner.
+                float lx = side * 0.07f;
+                var flick = FaceTurn(lx, 1.57f) * Quaternion.CreateFromAxisAngle(Vector3.UnitZ, side * 0.6f);
+                Paint(head, Ellipsoid(new Vector3(0.01f, 0.0035f, 0.006f), 8, 6), Place(OnFace(lx, 1.571f, -0.002f), flick), look.Eyes);
             }
-            else
-            {
-                Paint(head, Ellipsoid(new Vector3(0.03f, 0.008f, 0.01f), 12, 6), Place(new Vector3(side * 0.055f, 1.605f, 0.131f), browTurn), brow);
-            }
-            var cheekTurn = Quaternion.CreateFromAxisAngle(Vector3.UnitY, side * 0.55f);
-            Paint(head, Ellipsoid(new Vector3(0.026f, 0.016f, 0.008f), 12, 8), Place(new Vector3(side * 0.082f, 1.49f, 0.12f), cheekTurn), blush);
-            var cornerTurn = Quaternion.CreateFromAxisAngle(Vector3.UnitY, side * 0.3f) * Quaternion.CreateFromAxisAngle(Vector3.UnitZ, side * 0.5f);
-            Paint(head, Ellipsoid(new Vector3(0.011f, 0.0055f, 0.008f), 10, 6), Place(new Vector3(side * 0.024f, 1.464f, 0.138f), cornerTurn), look.Lips);
+            float cx = side * 0.084f;
+            Paint(head, Ellipsoid(new Vector3(0.026f, 0.016f, 0.008f), 12, 8), Place(OnFace(cx, 1.49f, -0.005f), FaceTurn(cx, 1.49f)), blush);
+            float mx = side * 0.024f;
+            var cornerTurn = FaceTurn(mx, 1.464f) * Quaternion.CreateFromAxisAngle(Vector3.UnitZ, side * 0.5f);
+            var corner = beard ? new Vector3(mx, 1.464f, MouthDepth - 0.004f) : OnFace(mx, 1.464f, -0.004f);
+            Paint(head, Ellipsoid(new Vector3(0.011f, 0.0055f, 0.008f), 10, 6), Place(corner, cornerTurn), look.Lips);
         }
-        Paint(head, Ellipsoid(new Vector3(0.02f, 0.0065f, 0.008f), 12, 6), At(0f, 1.458f, 0.142f), look.Lips);
+        var middle = beard ? new Vector3(0f, 1.458f, MouthDepth) : OnFace(0f, 1.458f, -0.004f);
+        Paint(head, Ellipsoid(new Vector3(0.02f, 0.0065f, 0.008f), 12, 6), At(middle), look.Lips);
     }
 
+    /// <summary>
+    /// Hair as whole rounded shapes set back on the skull: the face pushes out through the front, so every
+    /// hairline is the smooth curve where two surfaces meet.
+    /// </summary>
     private void AddHair()
     {
         string head = CharacterRig.Head;
@@ -56,51 +97,37 @@ internal sealed partial class CustomerBody
         switch (look.HairStyle)
         {
             case HairStyle.Bun:
-                Paint(head, HairShell(new Vector3(0.157f, 0.177f, 0.164f), d => Covers(d, frontLine: 0.5f, sideLow: -0.12f, backLow: -0.45f)), At(0f, 1.545f, -0.003f), hair);
-                Paint(head, Ellipsoid(new Vector3(0.072f, 0.068f, 0.07f), 24, 16), At(0f, 1.685f, -0.105f), hair);
-                Paint(head, MeshBuilder.Cylinder(0.05f, 0.02f, Resolution(20, 12)), Place(new Vector3(0f, 1.655f, -0.085f), Quaternion.CreateFromAxisAngle(Vector3.UnitX, -0.9f)), look.Towel);
+                Paint(head, HeadEllipsoid(new Vector3(0.155f, 0.172f, 0.158f), 40, 30), At(0f, 1.56f, -0.022f), hair);
+                Paint(head, HeadEllipsoid(new Vector3(0.074f, 0.07f, 0.072f), 24, 18), At(0f, 1.69f, -0.105f), hair);
+                Paint(head, ShapeMeshes.Ring(0.05f, 0.05f, 0.012f, Resolution(28, 16), 8), Place(new Vector3(0f, 1.657f, -0.083f), Quaternion.CreateFromAxisAngle(Vector3.UnitX, -0.75f)), look.Towel);
                 break;
             case HairStyle.Bob:
-                Paint(head, HairShell(new Vector3(0.172f, 0.19f, 0.176f), d => Covers(d, frontLine: 0.36f, sideLow: -0.55f, backLow: -0.6f, faceWidth: 0.72f)), At(0f, 1.53f, -0.01f), hair);
+                Paint(head, HeadEllipsoid(new Vector3(0.172f, 0.19f, 0.172f), 40, 30), At(0f, 1.535f, -0.035f), hair);
+                // The fringe across the forehead.
+                Paint(head, HeadEllipsoid(new Vector3(0.135f, 0.05f, 0.07f), 28, 14), Place(new Vector3(0f, 1.668f, 0.088f), Quaternion.CreateFromAxisAngle(Vector3.UnitX, 0.35f)), hair);
                 break;
             case HairStyle.Short:
-                Paint(head, HairShell(new Vector3(0.155f, 0.174f, 0.162f), d => Covers(d, frontLine: 0.46f, sideLow: -0.05f, backLow: -0.4f)), At(0f, 1.545f, -0.002f), hair);
-                Paint(head, Ellipsoid(new Vector3(0.085f, 0.04f, 0.07f), 20, 12), Place(new Vector3(0.015f, 1.69f, 0.06f), Quaternion.CreateFromAxisAngle(Vector3.UnitX, 0.35f)), hair);
-                Paint(head, Ellipsoid(new Vector3(0.07f, 0.035f, 0.06f), 18, 10), Place(new Vector3(-0.06f, 1.685f, 0.02f), Quaternion.CreateFromAxisAngle(Vector3.UnitZ, 0.3f)), hair);
+                Paint(head, HeadEllipsoid(new Vector3(0.152f, 0.168f, 0.158f), 40, 30), At(0f, 1.565f, -0.014f), hair);
+                Paint(head, HeadEllipsoid(new Vector3(0.09f, 0.045f, 0.075f), 20, 12), Place(new Vector3(0.02f, 1.7f, 0.055f), Quaternion.CreateFromAxisAngle(Vector3.UnitX, 0.35f)), hair);
+                Paint(head, HeadEllipsoid(new Vector3(0.075f, 0.038f, 0.065f), 18, 10), Place(new Vector3(-0.055f, 1.695f, 0.01f), Quaternion.CreateFromAxisAngle(Vector3.UnitZ, 0.3f)), hair);
                 break;
             case HairStyle.BaldBeard:
-                // A short fringe round the back of the crown, and a full beard with the mouth left open.
-                Paint(head, HairShell(new Vector3(0.152f, 0.171f, 0.159f), d => d.Y < 0.12f && d.Y > -0.3f && d.Z < -0.05f), At(0f, 1.537f, 0.004f), hair);
+                // A short band round the back and sides; the crown stays bare.
+                Paint(head, HeadEllipsoid(new Vector3(0.151f, 0.1f, 0.157f), 40, 20), At(0f, 1.5f, -0.022f), hair);
                 if (!IsDummy)
                 {
-                    Paint(head, HairShell(new Vector3(0.15f, 0.165f, 0.158f), d => d.Y < -0.08f && d.Z > -0.3f && !Mouth(d)), At(0f, 1.515f, 0.014f), hair);
-                    Paint(head, Ellipsoid(new Vector3(0.05f, 0.014f, 0.016f), 16, 8), At(0f, 1.482f, 0.15f), hair);
-                }
-                else
-                {
-                    Paint(head, HairShell(new Vector3(0.15f, 0.165f, 0.158f), d => d.Y < -0.08f && d.Z > -0.3f), At(0f, 1.515f, 0.014f), hair);
+                    Paint(head, HeadEllipsoid(new Vector3(0.128f, 0.1f, 0.13f), 32, 22), At(0f, 1.44f, 0.034f), hair);
+                    Paint(head, HeadEllipsoid(new Vector3(0.052f, 0.016f, 0.018f), 16, 8), At(0f, 1.487f, 0.156f), hair);
                 }
                 break;
         }
-
-        static bool Mouth(Vector3 d) => MathF.Abs(d.X) < 0.3f && d.Y > -0.42f && d.Y < -0.16f && d.Z > 0.6f;
     }
 
-    /// <summary>
-    /// Whether hair covers a direction of the head: down to <paramref name="sideLow"/> at the sides and
-    /// <paramref name="backLow"/> at the back, leaving the face open below the hairline <paramref name="frontLine"/>.
-    /// </summary>
-    private static bool Covers(Vector3 d, float frontLine, float sideLow, float backLow, float faceWidth = 1f)
-    {
-        float back = MathF.Max(0f, -d.Z);
-        float low = sideLow + (backLow - sideLow) * back;
-        if (d.Y < low) return false;
-        bool face = d.Z > 0.22f && d.Y < frontLine && MathF.Abs(d.X) < faceWidth;
-        return !face;
-    }
+    /// <summary>Hair is seen close up: it keeps its full count of vertices on the character too, for clean hairlines.</summary>
+    private static Mesh HeadEllipsoid(Vector3 radii, int segments, int rings) => MeshBuilder.Ellipsoid(radii, segments, rings);
 
-    private Mesh HairShell(Vector3 radii, Func<Vector3, bool> keep) =>
-        ShapeMeshes.Shell(radii, Resolution(44, 16), Resolution(34, 12), keep);
+    /// <summary>How far forward the mouth sits on a beard.</summary>
+    private const float MouthDepth = 0.163f;
 
     /// <summary>
     /// The towel: the character wears it as a wrap (men round the waist, women from under the arms); the
@@ -108,10 +135,10 @@ internal sealed partial class CustomerBody
     /// </summary>
     private void AddTowel()
     {
-        float waist = look.IsFemale ? 0.93f : 1f;
         if (IsDummy)
         {
-            Paint(CharacterRig.Hips, ShapeMeshes.Ring(0.17f * waist + 0.004f, 0.124f, 0.014f, 56, 10), At(0f, WaistTowelTop, 0.005f), Shade(look.Towel, 0.97f));
+            var rim = ShapeMeshes.SectionAt(TorsoSections(), WaistTowelTop);
+            Paint(CharacterRig.Hips, ShapeMeshes.Ring(rim.RadiusX + 0.003f, rim.RadiusZ + 0.003f, 0.01f, 64, 10), At(0f, WaistTowelTop, rim.CenterZ), Shade(look.Towel, 0.97f));
             return;
         }
         ShapeMeshes.WrapRing[] lower = look.IsFemale
@@ -125,29 +152,29 @@ internal sealed partial class CustomerBody
                 new(0.995f, 0.183f, 0.132f), new(0.93f, 0.198f, 0.143f, -0.008f), new(0.85f, 0.212f, 0.153f, -0.018f),
                 new(0.76f, 0.218f, 0.156f, -0.012f), new(0.69f, 0.222f, 0.157f, -0.005f),
             ];
-        PaintTowel(CharacterRig.Hips, ShapeMeshes.Wrap(lower, 40), Matrix4x4.Identity);
+        PaintTowel(CharacterRig.Hips, ShapeMeshes.Wrap(lower, 40), Matrix4x4.Identity, lower[^1].Y);
         if (look.IsFemale)
         {
             ShapeMeshes.WrapRing[] upper =
             [
-                new(1.25f, 0.2f, 0.15f, 0.012f), new(1.18f, 0.2f, 0.158f, 0.02f), new(1.1f, 0.19f, 0.145f, 0.01f), new(1.02f, 0.18f, 0.132f),
+                new(1.25f, 0.2f, 0.138f), new(1.17f, 0.198f, 0.145f, 0.008f), new(1.1f, 0.188f, 0.138f, 0.004f), new(1.02f, 0.18f, 0.132f),
             ];
-            PaintTowel(CharacterRig.Spine, ShapeMeshes.Wrap(upper, 40), Matrix4x4.Identity);
-            Paint(CharacterRig.Spine, ShapeMeshes.Ring(0.2f, 0.15f, 0.014f, 40, 8), At(0f, 1.25f, 0.012f), Shade(look.Towel, 0.97f));
+            PaintTowel(CharacterRig.Spine, ShapeMeshes.Wrap(upper, 40), Matrix4x4.Identity, float.MinValue);
+            Paint(CharacterRig.Spine, ShapeMeshes.Ring(0.2f, 0.138f, 0.01f, 40, 8), At(0f, 1.25f, 0f), Shade(look.Towel, 0.97f));
         }
         else
         {
-            Paint(CharacterRig.Hips, ShapeMeshes.Ring(0.183f, 0.132f, 0.014f, 40, 8), At(0f, 0.995f, 0f), Shade(look.Towel, 0.97f));
+            Paint(CharacterRig.Hips, ShapeMeshes.Ring(0.183f, 0.132f, 0.01f, 40, 8), At(0f, 0.995f, 0f), Shade(look.Towel, 0.97f));
         }
     }
 
-    /// <summary>The wrap with soft vertical folds: a faint stripe of shade every few segments.</summary>
-    private void PaintTowel(string bone, Mesh mesh, Matrix4x4 transform) =>
+    /// <summary>The wrap with soft vertical folds (a faint shade every few segments) and the stripes above its hem.</summary>
+    private void PaintTowel(string bone, Mesh mesh, Matrix4x4 transform, float hem) =>
         Add(bone, mesh, transform, (p, _) =>
         {
             float angle = MathF.Atan2(p.Z, p.X);
             float fold = 0.5f + 0.5f * MathF.Cos(angle * 9f);
-            return Shade(look.Towel, 0.93f + 0.07f * fold);
+            return Shade(TowelAt(p.Y, hem), 0.93f + 0.07f * fold);
         });
 
     private static Color Shade(Color c, float k) => new(Math.Clamp(c.R * k, 0f, 1f), Math.Clamp(c.G * k, 0f, 1f), Math.Clamp(c.B * k, 0f, 1f), c.A);

@@ -78,22 +78,72 @@ internal sealed partial class CustomerBody
         return parts.Build(name);
     }
 
+    /// <summary>The torso's outline from the neck down to the crotch: one smooth lofted body.</summary>
+    private ShapeMeshes.LoftRing[] TorsoSections()
+    {
+        bool f = look.IsFemale;
+        return
+        [
+            new(1.375f, 0.075f, 0.058f, -0.008f),
+            new(1.345f, f ? 0.15f : 0.165f, 0.085f, -0.006f),
+            new(1.3f, f ? 0.178f : 0.19f, 0.105f, -0.004f),
+            new(1.24f, f ? 0.188f : 0.2f, 0.121f, 0f),
+            new(1.16f, f ? 0.183f : 0.192f, 0.126f, 0.004f),
+            new(1.08f, f ? 0.163f : 0.177f, 0.121f, 0.004f),
+            new(1.0f, f ? 0.153f : 0.168f, 0.116f, 0.002f),
+            new(0.93f, f ? 0.184f : 0.18f, 0.118f, -0.004f),
+            new(0.86f, f ? 0.196f : 0.186f, 0.119f, -0.008f),
+            new(0.8f, f ? 0.16f : 0.15f, 0.1f, -0.01f),
+            new(0.76f, 0.09f, 0.07f, -0.01f),
+        ];
+    }
+
+    /// <summary>A faint groove down the spine and the shoulder blades, so the back reads from above.</summary>
+    private static float BackRelief(float y, float phi)
+    {
+        float back = MathF.Max(0f, -MathF.Sin(phi));
+        float across = MathF.Cos(phi);
+        float groove = 0.045f * MathF.Exp(-across * across / 0.012f) * back * back * Window(y, 0.96f, 1.32f);
+        float blades = 0.03f * MathF.Exp(-(MathF.Abs(across) - 0.42f) * (MathF.Abs(across) - 0.42f) / 0.025f) * back * MathF.Exp(-(y - 1.22f) * (y - 1.22f) / 0.005f);
+        return 1f - groove + blades;
+    }
+
+    /// <summary>1 inside the band of heights, fading to 0 over 4 cm outside it.</summary>
+    private static float Window(float y, float low, float high) =>
+        Math.Clamp((y - (low - 0.04f)) / 0.04f, 0f, 1f) * Math.Clamp(((high + 0.04f) - y) / 0.04f, 0f, 1f);
+
     private void AddTorso()
     {
-        float waist = look.IsFemale ? 0.93f : 1f;
-        float hips = look.IsFemale ? 1.05f : 1f;
-        Skin(CharacterRig.Spine, Ellipsoid(new Vector3(0.19f * (look.IsFemale ? 0.96f : 1f), 0.21f, 0.125f), 48, 36), At(0f, 1.16f, 0f));
-        Skin(CharacterRig.Spine, Ellipsoid(new Vector3(0.225f * (look.IsFemale ? 0.93f : 1f), 0.085f, 0.112f), 40, 20), At(0f, 1.265f, -0.005f));
-        Skin(CharacterRig.Spine, Ellipsoid(new Vector3(0.058f, 0.075f, 0.056f), 24, 14), At(0f, 1.36f, -0.008f));
-        if (look.IsFemale && !IsDummy)
+        var sections = TorsoSections();
+        if (IsDummy)
         {
-            for (int side = -1; side <= 1; side += 2)
-                Skin(CharacterRig.Spine, Ellipsoid(new Vector3(0.07f, 0.065f, 0.06f), 20, 14), At(side * 0.066f, 1.165f, 0.072f));
+            TowelBelow(CharacterRig.Spine, ShapeMeshes.Loft(sections, 56, 60, BackRelief), Matrix4x4.Identity);
         }
-        TowelBelow(CharacterRig.Hips, Ellipsoid(new Vector3(0.17f * waist, 0.15f, 0.12f), 40, 28), At(0f, 0.99f, 0.005f));
-        TowelBelow(CharacterRig.Hips, Ellipsoid(new Vector3(0.185f * hips, 0.12f, 0.125f), 40, 24), At(0f, 0.87f, -0.005f));
+        else
+        {
+            // Split at the waist between the two bones; the chest part tucks a little inside the belly part
+            // where they overlap, so the join shows no flicker and no gap when the spine bends.
+            float seam = CharacterRig.Joint(CharacterRig.Spine).Y;
+            var upper = Slice(sections, seam - 0.05f, float.MaxValue);
+            var lower = Slice(sections, float.MinValue, seam + 0.04f);
+            Skin(CharacterRig.Spine, ShapeMeshes.Loft(upper, 32, 18, (y, phi) => BackRelief(y, phi) * (y < seam + 0.04f ? 0.985f : 1f)), Matrix4x4.Identity);
+            Skin(CharacterRig.Hips, ShapeMeshes.Loft(lower, 32, 10, BackRelief), Matrix4x4.Identity);
+        }
+        float hips = look.IsFemale ? 1.05f : 1f;
         for (int side = -1; side <= 1; side += 2)
-            TowelBelow(CharacterRig.Hips, Ellipsoid(new Vector3(0.095f * hips, 0.105f, 0.095f), 32, 24), At(side * 0.078f * hips, 0.845f, -0.04f));
+            TowelBelow(CharacterRig.Hips, Ellipsoid(new Vector3(0.095f * hips, 0.105f, 0.095f), 32, 24), At(side * 0.08f * hips, 0.845f, -0.05f));
+    }
+
+    /// <summary>The sections between two heights, with the cut ends interpolated.</summary>
+    private static ShapeMeshes.LoftRing[] Slice(ShapeMeshes.LoftRing[] sections, float low, float high)
+    {
+        var list = new List<ShapeMeshes.LoftRing>();
+        float top = MathF.Min(high, sections[0].Y), bottom = MathF.Max(low, sections[^1].Y);
+        list.Add(ShapeMeshes.SectionAt(sections, top));
+        foreach (var s in sections)
+            if (s.Y < top - 1e-4f && s.Y > bottom + 1e-4f) list.Add(s);
+        list.Add(ShapeMeshes.SectionAt(sections, bottom));
+        return list.ToArray();
     }
 
     private void AddArm(int side)
@@ -107,13 +157,22 @@ internal sealed partial class CustomerBody
         var elbow = CharacterRig.Joint(lower) + rest;
         var wrist = CharacterRig.Joint(hand) + rest;
         float slim = look.IsFemale ? 0.9f : 1f;
-        Skin(upper, Ellipsoid(new Vector3(0.066f * slim, 0.07f, 0.064f * slim), 28, 18), At(shoulder + new Vector3(side * 0.005f, -0.01f, -0.005f)));
-        Limb(upper, shoulder, elbow, 0.056f * slim, 0.058f * slim, 28, 30);
-        Limb(lower, elbow, wrist, 0.047f * slim, 0.05f * slim, 24, 28);
-        var palm = wrist + new Vector3(side * 0.006f, -0.065f, 0.008f);
-        Skin(hand, Ellipsoid(new Vector3(0.032f, 0.068f, 0.05f), 22, 16), At(palm));
+        if (IsDummy)
+        {
+            // Straight, so one smooth loft from the shoulder to the wrist.
+            (float Y, float Radius)[] outline = [(1.33f, 0.03f), (1.3f, 0.058f), (1.24f, 0.064f), (1.15f, 0.057f), (1.06f, 0.05f), (0.98f, 0.047f), (0.9f, 0.043f), (0.82f, 0.037f), (0.78f, 0.03f)];
+            Skin(upper, ShapeMeshes.Loft(AlongLimb(outline, shoulder, wrist, slim), 28, 44), Matrix4x4.Identity);
+        }
+        else
+        {
+            // Each limb starts a little thinner than the one above ends, so the joint's round end covers the seam.
+            Limb(upper, shoulder, elbow, 0.066f * slim, 0.053f * slim, 28, 10);
+            Limb(lower, elbow, wrist, 0.047f * slim, 0.038f * slim, 24, 10);
+        }
+        var palm = wrist + new Vector3(side * 0.004f, -0.07f, 0.008f);
+        Skin(hand, Ellipsoid(new Vector3(0.034f, 0.075f, 0.054f), 22, 16), At(palm));
         var thumbTurn = Quaternion.CreateFromAxisAngle(Vector3.UnitX, -0.5f) * Quaternion.CreateFromAxisAngle(Vector3.UnitZ, side * 0.25f);
-        Skin(hand, Ellipsoid(new Vector3(0.018f, 0.034f, 0.019f), 14, 10), Place(palm + new Vector3(-side * 0.012f, 0.022f, 0.046f), thumbTurn));
+        Skin(hand, Ellipsoid(new Vector3(0.017f, 0.034f, 0.018f), 14, 10), Place(palm + new Vector3(-side * 0.01f, 0.024f, 0.044f), thumbTurn));
     }
 
     private void AddLeg(int side)
@@ -122,38 +181,95 @@ internal sealed partial class CustomerBody
         string lower = side > 0 ? CharacterRig.LowerLegL : CharacterRig.LowerLegR;
         string foot = side > 0 ? CharacterRig.FootL : CharacterRig.FootR;
         var rest = IsDummy ? new Vector3(0f, 0f, DummyLegForward) : Vector3.Zero;
-        float x = CharacterRig.Joint(upper).X;
-        float thick = look.IsFemale ? 1.03f : 1f;
-        TowelBelow(upper, Ellipsoid(new Vector3(0.086f * thick, 0.225f, 0.09f * thick), 32, 36), At(new Vector3(x, 0.645f, 0f) + rest));
-        Skin(lower, Ellipsoid(new Vector3(0.058f, 0.06f, 0.06f), 20, 14), At(new Vector3(x, 0.46f, 0.004f) + rest));
-        Skin(lower, Ellipsoid(new Vector3(0.066f, 0.205f, 0.07f), 28, 32), At(new Vector3(x, 0.28f, -0.008f) + rest));
+        var hip = CharacterRig.Joint(upper) + rest;
+        var knee = CharacterRig.Joint(lower) + rest;
         var ankle = CharacterRig.Joint(foot) + rest;
-        Skin(lower, Ellipsoid(new Vector3(0.046f, 0.05f, 0.048f), 18, 12), At(ankle + new Vector3(0f, -0.005f, -0.01f)));
+        float thick = look.IsFemale ? 1.03f : 1f;
         if (IsDummy)
         {
-            // Pointed, as feet lie face down: the toes go down toward the table, the soles face up.
-            var (center, point) = DummyFoot(ankle);
-            Skin(foot, Ellipsoid(new Vector3(0.054f, 0.044f, 0.112f), 26, 18), Place(center, point));
+            // Straight: thigh, knee, calf and ankle as one smooth loft.
+            ShapeMeshes.LoftRing[] leg =
+            [
+                new(0.9f, 0.085f * thick, 0.09f), new(0.8f, 0.098f * thick, 0.1f), new(0.7f, 0.094f * thick, 0.097f), new(0.6f, 0.085f * thick, 0.088f),
+                new(0.5f, 0.07f, 0.073f), new(0.44f, 0.063f, 0.067f), new(0.36f, 0.066f, 0.072f, -0.012f), new(0.26f, 0.058f, 0.062f, -0.008f),
+                new(0.16f, 0.047f, 0.05f, -0.002f), new(0.1f, 0.042f, 0.046f), new(0.07f, 0.035f, 0.04f),
+            ];
+            var placed = leg.Select(r => r with { CenterX = hip.X, CenterZ = r.CenterZ + rest.Z }).ToArray();
+            TowelBelow(upper, ShapeMeshes.Loft(placed, 32, 64), Matrix4x4.Identity);
+            AddFoot(foot, ankle);
+            return;
         }
-        else
-        {
-            Skin(foot, Ellipsoid(new Vector3(0.054f, 0.044f, 0.112f), 20, 12), At(new Vector3(x, 0.044f, 0.045f)));
-        }
+        Limb(upper, hip, knee, 0.1f * thick, 0.07f, 32, 14, towel: true);
+        Limb(lower, knee, ankle, 0.062f, 0.044f, 28, 14);
+        // The calf's swell at the back.
+        Skin(lower, Ellipsoid(new Vector3(0.052f, 0.12f, 0.05f), 24, 18), At(new Vector3(hip.X, 0.31f, -0.014f)));
+        AddFoot(foot, ankle);
     }
 
-    /// <summary>The centre and turn of a dummy's pointed foot below its (forward-set) ankle.</summary>
+    /// <summary>Loft sections along a straight limb: each outline height gets its centre on the line between the two joints.</summary>
+    private static ShapeMeshes.LoftRing[] AlongLimb((float Y, float Radius)[] outline, Vector3 top, Vector3 bottom, float scale)
+    {
+        var rings = new ShapeMeshes.LoftRing[outline.Length];
+        for (int i = 0; i < outline.Length; i++)
+        {
+            var (y, r) = outline[i];
+            float t = (top.Y - y) / (top.Y - bottom.Y);
+            var c = Vector3.Lerp(top, bottom, t);
+            rings[i] = new ShapeMeshes.LoftRing(y, r * scale, r * scale * 1.03f, c.Z, c.X);
+        }
+        return rings;
+    }
+
+    /// <summary>
+    /// The foot's outline from the toe tip back to the heel (along the foot, y here), its width (x) and its
+    /// height over the flat sole (z): one smooth loft.
+    /// </summary>
+    private static readonly ShapeMeshes.LoftRing[] FootSections =
+    [
+        new(0.2f, 0.022f, 0.011f, 0.011f),
+        new(0.185f, 0.041f, 0.019f, 0.019f),
+        new(0.155f, 0.049f, 0.026f, 0.026f),
+        new(0.125f, 0.047f, 0.032f, 0.032f),
+        new(0.085f, 0.041f, 0.04f, 0.04f),
+        new(0.05f, 0.038f, 0.047f, 0.046f),
+        new(0.02f, 0.034f, 0.042f, 0.043f),
+        new(0.004f, 0.024f, 0.028f, 0.032f),
+        new(-0.004f, 0.012f, 0.014f, 0.03f),
+    ];
+
+    /// <summary>A foot under its ankle: flat on the floor for the character, pointed for the dummy; the sole a paler pink.</summary>
+    private void AddFoot(string bone, Vector3 ankle)
+    {
+        // Loft axes to foot axes: along the loft (y) is forward (+z), the loft's z is up (+y), its x is across.
+        var axes = new Matrix4x4(-1f, 0f, 0f, 0f, 0f, 0f, 1f, 0f, 0f, 1f, 0f, 0f, 0f, 0f, 0f, 1f);
+        var heel = new Vector3(ankle.X, 0f, ankle.Z - 0.058f);
+        var place = axes * Matrix4x4.CreateTranslation(heel);
+        var down = -Vector3.UnitY;
+        if (IsDummy)
+        {
+            var (_, point) = DummyFoot(ankle);
+            var aboutAnkle = Matrix4x4.CreateTranslation(-ankle) * Matrix4x4.CreateFromQuaternion(point) * Matrix4x4.CreateTranslation(ankle);
+            place *= aboutAnkle;
+            down = Vector3.Transform(down, point);
+        }
+        var sole = Color.Lerp(look.Skin, Color.FromHex("#F4A99A"), 0.4f);
+        Add(bone, ShapeMeshes.Loft(FootSections, Resolution(32, 16), Resolution(28, 12)), place, (_, n) => Vector3.Dot(n, down) > 0.6f ? sole : look.Skin);
+    }
+
+    /// <summary>The middle and turn of a dummy's pointed foot below its (forward-set) ankle.</summary>
     public static (Vector3 Center, Quaternion Rotation) DummyFoot(Vector3 ankle)
     {
         var point = Quaternion.CreateFromAxisAngle(Vector3.UnitX, DummyFootPoint * EulerMath.Deg2Rad);
-        var along = Vector3.Transform(Vector3.UnitZ, point);
-        return (ankle + new Vector3(0f, -0.012f, 0.02f) + along * 0.06f, point);
+        return (ankle + Vector3.Transform(new Vector3(0f, -0.045f, 0.04f), point), point);
     }
 
-    /// <summary>An ellipsoid from one joint to the next, a little longer so neighbours overlap.</summary>
-    private void Limb(string bone, Vector3 from, Vector3 to, float radiusSide, float radiusDepth, int segments, int rings)
+    /// <summary>A rounded cone from one joint (radius <paramref name="fromRadius"/>) to the next; round ends, so neighbours meet smoothly.</summary>
+    private void Limb(string bone, Vector3 from, Vector3 to, float fromRadius, float toRadius, int segments, int sideRings, bool towel = false)
     {
-        float half = Vector3.Distance(from, to) * 0.5f + 0.02f;
-        Skin(bone, Ellipsoid(new Vector3(radiusSide, half, radiusDepth), segments, rings), Place((from + to) * 0.5f, MeshParts.AlongY(to, from)));
+        var mesh = ShapeMeshes.RoundCone(fromRadius, toRadius, Vector3.Distance(from, to), Resolution(segments, 12), Resolution(8, 5), Resolution(sideRings, 3));
+        var place = Place((from + to) * 0.5f, MeshParts.AlongY(to, from));
+        if (towel) TowelBelow(bone, mesh, place);
+        else Skin(bone, mesh, place);
     }
 
     private Mesh Ellipsoid(Vector3 radii, int segments, int rings) =>
@@ -173,6 +289,16 @@ internal sealed partial class CustomerBody
 
     private void Skin(string bone, Mesh mesh, Matrix4x4 transform) => Paint(bone, mesh, transform, look.Skin);
 
+    /// <summary>The towel's colour at a height: two stripes run round it just above its hem.</summary>
+    private Color TowelAt(float y, float hem)
+    {
+        float up = y - hem;
+        bool stripe = (up > 0.022f && up < 0.036f) || (up > 0.05f && up < 0.058f);
+        return stripe ? TowelStripe : look.Towel;
+    }
+
+    private static readonly Color TowelStripe = Color.FromHex("#5FA8A0");
+
     /// <summary>Skin, except on the dummy between the towel's top and bottom edges, where it is the towel.</summary>
     private void TowelBelow(string bone, Mesh mesh, Matrix4x4 transform)
     {
@@ -181,6 +307,6 @@ internal sealed partial class CustomerBody
             Skin(bone, mesh, transform);
             return;
         }
-        Add(bone, mesh, transform, (p, _) => p.Y <= WaistTowelTop && p.Y >= WaistTowelBottom ? look.Towel : look.Skin);
+        Add(bone, mesh, transform, (p, _) => p.Y <= WaistTowelTop && p.Y >= WaistTowelBottom ? TowelAt(p.Y, WaistTowelBottom) : look.Skin);
     }
 }

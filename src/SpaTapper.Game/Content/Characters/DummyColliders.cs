@@ -6,7 +6,7 @@ namespace SpaTapper.Game;
 /// <summary>
 /// The touch shapes of a dummy, in its own space, following the dummy body of <see cref="CustomerBody"/>:
 /// three capsules side by side along the back (the torso is wider than deep), one across the hips and
-/// buttocks, one along each arm, hand and leg, and a box on each pointed foot. Each sits on its own
+/// buttocks, one along each upper arm, forearm, hand, thigh and calf, and a box on each pointed foot. Each sits on its own
 /// child object named after its region and tagged "Character".
 /// </summary>
 internal static class DummyColliders
@@ -49,16 +49,20 @@ internal static class DummyColliders
             string name = side > 0 ? "Left" : "Right";
             var arm = new Vector3(0f, 0f, CustomerBody.DummyArmForward);
             var shoulder = CharacterRig.Joint(side > 0 ? CharacterRig.UpperArmL : CharacterRig.UpperArmR) + arm;
+            var elbow = CharacterRig.Joint(side > 0 ? CharacterRig.LowerArmL : CharacterRig.LowerArmR) + arm;
             var wrist = CharacterRig.Joint(side > 0 ? CharacterRig.HandL : CharacterRig.HandR) + arm;
-            shapes.Add(Between(name + "Arm", shoulder, wrist, 0.058f));
-            shapes.Add(Capsule(name + "Hand", wrist + new Vector3(side * 0.004f, -0.07f, 0.01f), Quaternion.Identity, 0.05f, 0.17f));
+            shapes.Add(Between(name + "Arm", shoulder, elbow, 0.06f));
+            shapes.Add(Between(name + "Forearm", elbow, wrist, 0.046f));
+            shapes.Add(Capsule(name + "Hand", wrist + new Vector3(side * 0.004f, -0.07f, 0.008f), Quaternion.Identity, 0.052f, 0.17f));
 
             var leg = new Vector3(0f, 0f, CustomerBody.DummyLegForward);
             var hip = CharacterRig.Joint(side > 0 ? CharacterRig.UpperLegL : CharacterRig.UpperLegR) + leg;
+            var knee = CharacterRig.Joint(side > 0 ? CharacterRig.LowerLegL : CharacterRig.LowerLegR) + leg;
             var ankle = CharacterRig.Joint(side > 0 ? CharacterRig.FootL : CharacterRig.FootR) + leg;
-            shapes.Add(Between(name + "Leg", hip, ankle, 0.088f));
+            shapes.Add(Between(name + "Leg", hip, knee, 0.092f));
+            shapes.Add(Between(name + "Calf", knee, ankle, 0.064f));
             var (foot, turn) = CustomerBody.DummyFoot(ankle);
-            shapes.Add(new Shape(name + "Foot", foot, turn, 0f, 0f, new Vector3(0.11f, 0.09f, 0.23f)));
+            shapes.Add(new Shape(name + "Foot", foot, turn, 0f, 0f, new Vector3(0.1f, 0.09f, 0.22f)));
         }
         return shapes;
     }

@@ -5,7 +5,7 @@ namespace SpaTapper.Game;
 
 /// <summary>
 /// Shapes the engine's mesh builder does not make, for the room and the customers: rounded boxes,
-/// ellipsoid shells with openings (hair), elliptic rings (towel rims, the headrest) and open tubes
+/// lofted bodies (a torso), rounded cones (limbs), elliptic rings (towel rims, the headrest) and open tubes
 /// (a towel wrap). All are centred on the origin with outward counter-clockwise faces.
 /// </summary>
 internal static class ShapeMeshes
@@ -74,54 +74,6 @@ internal static class ShapeMeshes
         return stops;
     }
 
-    /// <summary>
-    /// An ellipsoid shell (a UV sphere of the given semi-axes) keeping only the quads whose centre
-    /// direction (unit, before stretching) passes <paramref name="keep"/>; unused vertices are dropped.
-    /// </summary>
-    public static Mesh Shell(Vector3 radii, int segments, int rings, Func<Vector3, bool> keep)
-    {
-        var dirs = new Vector3[(rings + 1) * segments];
-        for (int i = 0; i <= rings; i++)
-        {
-            float theta = MathF.PI * i / rings;
-            for (int j = 0; j < segments; j++)
-            {
-                float phi = 2f * MathF.PI * j / segments;
-                dirs[i * segments + j] = new Vector3(MathF.Sin(theta) * MathF.Cos(phi), MathF.Cos(theta), MathF.Sin(theta) * MathF.Sin(phi));
-            }
-        }
-        var remap = new int[dirs.Length];
-        Array.Fill(remap, -1);
-        var positions = new List<Vector3>();
-        var normals = new List<Vector3>();
-        var indices = new List<int>();
-        var inv2 = new Vector3(1f / (radii.X * radii.X), 1f / (radii.Y * radii.Y), 1f / (radii.Z * radii.Z));
-        int Use(int k)
-        {
-            if (remap[k] >= 0) return remap[k];
-            var p = dirs[k] * radii;
-            positions.Add(p);
-            normals.Add(Vector3.Normalize(p * inv2));
-            remap[k] = positions.Count - 1;
-            return remap[k];
-        }
-        for (int i = 0; i < rings; i++)
-        {
-            for (int j = 0; j < segments; j++)
-            {
-                int j1 = (j + 1) % segments;
-                int a = i * segments + j, b = i * segments + j1, c = (i + 1) * segments + j1, d = (i + 1) * segments + j;
-                var center = Vector3.Normalize(dirs[a] + dirs[b] + dirs[c] + dirs[d] + new Vector3(0f, 1e-6f, 0f));
-                if (!keep(center)) continue;
-                // Going round, the angle turns from +X toward +Z: seen from outside a, b, c, d run counter-clockwise.
-                // At the poles one of the two triangles has no area and is left out.
-                if (i > 0) { indices.Add(Use(a)); indices.Add(Use(b)); indices.Add(Use(c)); }
-                if (i < rings - 1) { indices.Add(Use(a)); indices.Add(Use(c)); indices.Add(Use(d)); }
-            }
-        }
-        return new Mesh(positions.ToArray(), indices.ToArray(), normals.ToArray(), null, "Shell");
-    }
-
     /// <summary>An elliptic torus lying in the XZ plane: centre line semi-axes <paramref name="radiusX"/>, <paramref name="radiusZ"/>, tube radius <paramref name="tube"/>.</summary>
     public static Mesh Ring(float radiusX, float radiusZ, float tube, int segments = 48, int sides = 12)
     {
@@ -187,6 +139,171 @@ internal static class ShapeMeshes
             }
         }
         return new Mesh(positions, indices, normals, null, "Grid");
+    }
+
+    /// <summary>
+    /// A rounded cone along Y: a sphere of radius <paramref name="top"/> at +length/2 and one of radius
+    /// <paramref name="bottom"/> at -length/2, joined by the cone that touches both: a limb that tapers
+    /// smoothly and ends round, so neighbouring limbs meet without a seam. <paramref name="sideRings"/>
+    /// extra rings along the straight part keep dents there as smooth as on the ends.
+    /// </summary>
+    public static Mesh RoundCone(float top, float bottom, float length, int segments = 24, int capRings = 8, int sideRings = 6)
+    {
+        float h = length * 0.5f;
+        // The side's outward normal tilts by beta out of the horizontal plane (down when the top is wider).
+        float sinBeta = Math.Clamp((bottom - top) / MathF.Max(1e-6f, length), -0.95f, 0.95f);
+        float beta = MathF.Asin(sinBeta);
+        var profile = new List<(float Radial, float Y, float NormalRadial, float NormalY)>();
+        float topEnd = MathF.PI * 0.5f - beta;
+        for (int k = 0; k <= capRings; k++)
+        {
+            float theta = topEnd * k / capRings;
+            float sn = MathF.Sin(theta), cs = MathF.Cos(theta);
+            profile.Add((top * sn, h + top * cs, sn, cs));
+        }
+        var n = (MathF.Cos(beta), MathF.Sin(beta));
+        var a = (top * n.Item1, h + top * n.Item2);
+        var b = (bottom * n.Item1, -h + bottom * n.Item2);
+        for (int k = 1; k < sideRings; k++)
+        {
+            float t = k / (float)sideRings;
+            profile.Add((a.Item1 + (b.Item1 - a.Item1) * t, a.Item2 + (b.Item2 - a.Item2) * t, n.Item1, n.Item2));
+        }
+        for (int k = 0; k <= capRings; k++)
+        {
+            float theta = topEnd + (MathF.PI - topEnd) * k / capRings;
+            float sn = k == capRings ? 0f : MathF.Sin(theta), cs = MathF.Cos(theta);
+            profile.Add((bottom * sn, -h + bottom * cs, sn, cs));
+        }
+        return Revolve(profile, segments, "RoundCone");
+    }
+
+    /// <summary>
+    /// One cross-section of a <see cref="Loft"/>: at height <paramref name="Y"/>, an ellipse of semi-axes
+    /// <paramref name="RadiusX"/> and <paramref name="RadiusZ"/> centred at (<paramref name="CenterX"/>, <paramref name="CenterZ"/>).
+    /// </summary>
+    public readonly record struct LoftRing(float Y, float RadiusX, float RadiusZ, float CenterZ = 0f, float CenterX = 0f);
+
+    /// <summary>
+    /// A closed body through cross-sections listed from top to bottom, smoothly interpolated into
+    /// <paramref name="rings"/> rings (a torso), capped at both ends. <paramref name="shape"/>, when given,
+    /// scales the radius at a height and an angle round (0 = +x, pi/2 = +z): grooves and bumps.
+    /// </summary>
+    public static Mesh Loft(IReadOnlyList<LoftRing> sections, int segments, int rings, Func<float, float, float>? shape = null)
+    {
+        var positions = new List<Vector3>();
+        float topY = sections[0].Y, bottomY = sections[^1].Y;
+        var top = Section(sections, topY);
+        var bottom = Section(sections, bottomY);
+        positions.Add(new Vector3(top.CenterX, topY + top.RadiusZ * 0.35f, top.CenterZ));
+        for (int i = 0; i <= rings; i++)
+        {
+            float y = topY + (bottomY - topY) * i / rings;
+            var ring = Section(sections, y);
+            for (int j = 0; j < segments; j++)
+            {
+                float phi = 2f * MathF.PI * j / segments;
+                float k = shape?.Invoke(y, phi) ?? 1f;
+                positions.Add(new Vector3(ring.CenterX + ring.RadiusX * k * MathF.Cos(phi), y, ring.CenterZ + ring.RadiusZ * k * MathF.Sin(phi)));
+            }
+        }
+        positions.Add(new Vector3(bottom.CenterX, bottomY - bottom.RadiusZ * 0.35f, bottom.CenterZ));
+        int last = positions.Count - 1;
+        var indices = new List<int>();
+        for (int j = 0; j < segments; j++)
+        {
+            int j1 = (j + 1) % segments;
+            indices.Add(0); indices.Add(1 + j1); indices.Add(1 + j);
+        }
+        for (int i = 0; i < rings; i++)
+        {
+            for (int j = 0; j < segments; j++)
+            {
+                int j1 = (j + 1) % segments;
+                int qa = 1 + i * segments + j, qb = 1 + i * segments + j1, qc = 1 + (i + 1) * segments + j1, qd = 1 + (i + 1) * segments + j;
+                indices.Add(qa); indices.Add(qb); indices.Add(qc);
+                indices.Add(qa); indices.Add(qc); indices.Add(qd);
+            }
+        }
+        int lastRing = 1 + rings * segments;
+        for (int j = 0; j < segments; j++)
+        {
+            int j1 = (j + 1) % segments;
+            indices.Add(lastRing + j); indices.Add(lastRing + j1); indices.Add(last);
+        }
+        return new Mesh(positions.ToArray(), indices.ToArray(), null, null, "Loft");
+    }
+
+    /// <summary>The cross-section at a height: a Catmull-Rom blend of the listed sections, so the outline has no corners.</summary>
+    public static LoftRing SectionAt(IReadOnlyList<LoftRing> sections, float y) => Section(sections, y);
+
+    private static LoftRing Section(IReadOnlyList<LoftRing> s, float y)
+    {
+        if (y >= s[0].Y) return s[0];
+        if (y <= s[^1].Y) return s[^1];
+        int i = 0;
+        while (i + 1 < s.Count && s[i + 1].Y > y) i++;
+        var p1 = s[i];
+        var p2 = s[Math.Min(i + 1, s.Count - 1)];
+        var p0 = s[Math.Max(i - 1, 0)];
+        var p3 = s[Math.Min(i + 2, s.Count - 1)];
+        float t = (p1.Y - y) / MathF.Max(1e-6f, p1.Y - p2.Y);
+        return new LoftRing(y,
+            CatmullRom(p0.RadiusX, p1.RadiusX, p2.RadiusX, p3.RadiusX, t),
+            CatmullRom(p0.RadiusZ, p1.RadiusZ, p2.RadiusZ, p3.RadiusZ, t),
+            CatmullRom(p0.CenterZ, p1.CenterZ, p2.CenterZ, p3.CenterZ, t),
+            CatmullRom(p0.CenterX, p1.CenterX, p2.CenterX, p3.CenterX, t));
+    }
+
+    private static float CatmullRom(float p0, float p1, float p2, float p3, float t)
+    {
+        float t2 = t * t, t3 = t2 * t;
+        return 0.5f * (2f * p1 + (p2 - p0) * t + (2f * p0 - 5f * p1 + 4f * p2 - p3) * t2 + (3f * p1 - p0 - 3f * p2 + p3) * t3);
+    }
+
+    /// <summary>Turns a profile (radial distance, height, normal), listed from top to bottom, round the Y axis; radial 0 makes a pole.</summary>
+    private static Mesh Revolve(List<(float Radial, float Y, float NormalRadial, float NormalY)> profile, int segments, string name)
+    {
+        var positions = new List<Vector3>();
+        var normals = new List<Vector3>();
+        var starts = new int[profile.Count];
+        for (int i = 0; i < profile.Count; i++)
+        {
+            var p = profile[i];
+            starts[i] = positions.Count;
+            if (p.Radial <= 1e-7f)
+            {
+                positions.Add(new Vector3(0f, p.Y, 0f));
+                normals.Add(new Vector3(0f, MathF.Sign(p.NormalY), 0f));
+                continue;
+            }
+            for (int j = 0; j < segments; j++)
+            {
+                float phi = 2f * MathF.PI * j / segments;
+                float c = MathF.Cos(phi), sn = MathF.Sin(phi);
+                positions.Add(new Vector3(p.Radial * c, p.Y, p.Radial * sn));
+                normals.Add(Vector3.Normalize(new Vector3(p.NormalRadial * c, p.NormalY, p.NormalRadial * sn)));
+            }
+        }
+        var indices = new List<int>();
+        for (int i = 0; i + 1 < profile.Count; i++)
+        {
+            bool upperPole = profile[i].Radial <= 1e-7f, lowerPole = profile[i + 1].Radial <= 1e-7f;
+            int up = starts[i], low = starts[i + 1];
+            for (int j = 0; j < segments; j++)
+            {
+                int j1 = (j + 1) % segments;
+                if (upperPole && lowerPole) continue;
+                if (upperPole) { indices.Add(up); indices.Add(low + j1); indices.Add(low + j); }
+                else if (lowerPole) { indices.Add(up + j); indices.Add(up + j1); indices.Add(low); }
+                else
+                {
+                    indices.Add(up + j); indices.Add(up + j1); indices.Add(low + j1);
+                    indices.Add(up + j); indices.Add(low + j1); indices.Add(low + j);
+                }
+            }
+        }
+        return new Mesh(positions.ToArray(), indices.ToArray(), normals.ToArray(), null, name);
     }
 
     /// <summary>One ring of a <see cref="Wrap"/>: its height, its semi-axes across (x) and deep (z), and how far its centre sits toward +z.</summary>

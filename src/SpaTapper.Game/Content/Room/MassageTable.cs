@@ -5,8 +5,8 @@ namespace SpaTapper.Game;
 
 /// <summary>
 /// The massage table, centred on the origin with its long axis along x and the pad's top at
-/// <see cref="BodyLayout.TableTopY"/>: a teal padded top, a face cradle at the head end (-x), a
-/// towel folded over the near side, on a wooden frame. One mesh.
+/// <see cref="BodyLayout.TableTopY"/>: a teal padded top, a face cradle at the head end (-x), on a
+/// wooden frame with folded towels on its low shelf. One mesh.
 /// </summary>
 internal static class MassageTable
 {
@@ -34,7 +34,6 @@ internal static class MassageTable
         parts.Add(ShapeMeshes.RoundedBox(new Vector3(0.06f, 0.16f, 0.12f), 0.02f, 2), Matrix4x4.CreateTranslation(CradleCenter + new Vector3(0.04f, -0.12f, 0f)), TableColor(RoomPalette.WoodDark));
 
         AddFrame(parts, padMidX, top - PadThickness);
-        AddTowel(parts, top);
         return parts.Build("Massage Table");
     }
 
@@ -53,17 +52,6 @@ internal static class MassageTable
         parts.Add(ShapeMeshes.RoundedBox(new Vector3(PadLength - 0.24f, 0.03f, PadWidth - 0.2f), 0.01f, 2), Matrix4x4.CreateTranslation(midX, 0.22f, 0f), TableColor(RoomPalette.Wood));
         parts.Add(ShapeMeshes.RoundedBox(new Vector3(0.5f, 0.09f, 0.34f), 0.03f, 3), Matrix4x4.CreateTranslation(midX + 0.25f, 0.28f, 0f), TableColor(RoomPalette.Cream));
         parts.Add(ShapeMeshes.RoundedBox(new Vector3(0.46f, 0.07f, 0.3f), 0.03f, 3), Matrix4x4.CreateTranslation(midX + 0.27f, 0.36f, 0.01f), TableColor(RoomPalette.Sage));
-    }
-
-    /// <summary>A cream towel folded over the near long side, under where the left arm lies.</summary>
-    private static void AddTowel(MeshParts parts, float top)
-    {
-        var towel = TableColor(RoomPalette.Cream);
-        float x = 0.3f, length = 0.55f, z = PadWidth * 0.5f;
-        parts.Add(ShapeMeshes.RoundedBox(new Vector3(length, 0.012f, 0.1f), 0.005f, 2), Matrix4x4.CreateTranslation(x, top + 0.004f, z - 0.045f), towel);
-        parts.Add(ShapeMeshes.RoundedBox(new Vector3(length, 0.26f, 0.014f), 0.006f, 2), Matrix4x4.CreateTranslation(x, top - 0.12f, z + 0.008f), towel);
-        for (int i = 0; i < 2; i++)
-            parts.Add(MeshBuilder.Box(new Vector3(length + 0.002f, 0.02f, 0.016f)), Matrix4x4.CreateTranslation(x, top - 0.2f + i * 0.04f, z + 0.008f), TableColor(RoomPalette.Teal));
     }
 
     /// <summary>Slightly darker toward the floor, so the table sits in its own shade.</summary>
