@@ -106,6 +106,19 @@ public class InputRuleTests
     }
 
     [Fact]
+    public void ATapShorterThanAFrameStillEndsItsTouch()
+    {
+        using var play = Play(Step(ControlType.KNEAD));
+        play.Press(play.PointOnScreen(BodyPart.BACK));
+        play.Release();
+        play.StepFrames();
+        Assert.True(play.Player.IsTouching);
+        play.StepFrames();
+        Assert.False(play.Player.IsTouching);
+        Assert.False(play.Player.leftHandRend.Visible);
+    }
+
+    [Fact]
     public void TheControlsHintReturnsAfterAQuietSpellAndAPressCancelsIt()
     {
         using var play = Play(Step(ControlType.KNEAD));

@@ -57,6 +57,15 @@ internal sealed class PlayHarness : IDisposable
         Game.StepSeconds(0.6f);
     }
 
+    /// <summary>Stops the view's breathing shake, so that a ray cast by the test is the one the touch handler cast.</summary>
+    public void StillCamera()
+    {
+        var rig = Player.rcCamera.GetComponent<CameraRig>()!;
+        rig.amplitudeGain = 0f;
+        Assert.True(Game.StepUntil(() => rig.Transform.LocalPosition == Vector3.Zero, 10f), "the view kept shaking");
+        GameController.Instance.playingNoiseAmp = 0f;
+    }
+
     /// <summary>The active pressure point of a region.</summary>
     public GameObject ActivePoint(BodyPart region) =>
         PressurePointsManager.Instance.PointsFor(region)!.Single(p => p.ActiveSelf);

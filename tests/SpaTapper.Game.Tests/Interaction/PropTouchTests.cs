@@ -32,6 +32,7 @@ public class PropTouchTests
     public void AStoneIsTakenByAPressCarriedAlongTheRayAndLetGoOverTheBody()
     {
         using var play = Play(Step(ControlType.HOTSTONE));
+        play.StillCamera();
         var player = play.Player;
         new GameObject("Stone Stock").AddComponent<HotStoneInventoryView>().StartLevel(2);
         player.stonePrefabs = [Stone()];

@@ -79,6 +79,7 @@ public class TechniqueFeedbackTests
     public void HandTechniquesShowTheHandsAndCrosshairDuringTheTouchOnly(ControlType technique, string handsBool)
     {
         using var play = Play(Step(technique));
+        play.StillCamera();
         var player = play.Player;
         var body = play.BodyBesidePoint(BodyPart.BACK);
 
