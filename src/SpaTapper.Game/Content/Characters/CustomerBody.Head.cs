@@ -43,7 +43,7 @@ internal sealed partial class CustomerBody
     private void AddHead()
     {
         string head = CharacterRig.Head;
-        Skin(head, ShapeMeshes.Loft(HeadSections, 48, 40), Matrix4x4.Identity);
+        Skin(head, ShapeMeshes.Loft(HeadSections, 56, 48), Matrix4x4.Identity);
         Skin(CharacterRig.Spine, Ellipsoid(new Vector3(0.056f, 0.06f, 0.052f), 24, 12), At(0f, 1.385f, -0.01f));
         for (int side = -1; side <= 1; side += 2)
             Paint(head, Ellipsoid(new Vector3(0.02f, 0.038f, 0.028f), 16, 10), At(side * 0.145f, 1.525f, -0.005f), Shade(look.Skin, 0.92f));
@@ -97,23 +97,23 @@ internal sealed partial class CustomerBody
         switch (look.HairStyle)
         {
             case HairStyle.Bun:
-                Paint(head, HeadEllipsoid(new Vector3(0.155f, 0.172f, 0.158f), 40, 30), At(0f, 1.56f, -0.022f), hair);
+                Paint(head, HeadEllipsoid(new Vector3(0.157f, 0.17f, 0.166f), 56, 44), At(0f, 1.572f, -0.03f), hair);
                 Paint(head, HeadEllipsoid(new Vector3(0.074f, 0.07f, 0.072f), 24, 18), At(0f, 1.69f, -0.105f), hair);
                 Paint(head, ShapeMeshes.Ring(0.05f, 0.05f, 0.012f, Resolution(28, 16), 8), Place(new Vector3(0f, 1.657f, -0.083f), Quaternion.CreateFromAxisAngle(Vector3.UnitX, -0.75f)), look.Towel);
                 break;
             case HairStyle.Bob:
-                Paint(head, HeadEllipsoid(new Vector3(0.172f, 0.19f, 0.172f), 40, 30), At(0f, 1.535f, -0.035f), hair);
+                Paint(head, HeadEllipsoid(new Vector3(0.172f, 0.19f, 0.176f), 56, 44), At(0f, 1.54f, -0.04f), hair);
                 // The fringe across the forehead.
                 Paint(head, HeadEllipsoid(new Vector3(0.135f, 0.05f, 0.07f), 28, 14), Place(new Vector3(0f, 1.668f, 0.088f), Quaternion.CreateFromAxisAngle(Vector3.UnitX, 0.35f)), hair);
                 break;
             case HairStyle.Short:
-                Paint(head, HeadEllipsoid(new Vector3(0.152f, 0.168f, 0.158f), 40, 30), At(0f, 1.565f, -0.014f), hair);
+                Paint(head, HeadEllipsoid(new Vector3(0.154f, 0.166f, 0.164f), 56, 44), At(0f, 1.575f, -0.022f), hair);
                 Paint(head, HeadEllipsoid(new Vector3(0.09f, 0.045f, 0.075f), 20, 12), Place(new Vector3(0.02f, 1.7f, 0.055f), Quaternion.CreateFromAxisAngle(Vector3.UnitX, 0.35f)), hair);
                 Paint(head, HeadEllipsoid(new Vector3(0.075f, 0.038f, 0.065f), 18, 10), Place(new Vector3(-0.055f, 1.695f, 0.01f), Quaternion.CreateFromAxisAngle(Vector3.UnitZ, 0.3f)), hair);
                 break;
             case HairStyle.BaldBeard:
                 // A short band round the back and sides; the crown stays bare.
-                Paint(head, HeadEllipsoid(new Vector3(0.151f, 0.1f, 0.157f), 40, 20), At(0f, 1.5f, -0.022f), hair);
+                Paint(head, HeadEllipsoid(new Vector3(0.152f, 0.1f, 0.162f), 56, 28), At(0f, 1.505f, -0.028f), hair);
                 if (!IsDummy)
                 {
                     Paint(head, HeadEllipsoid(new Vector3(0.128f, 0.1f, 0.13f), 32, 22), At(0f, 1.44f, 0.034f), hair);

@@ -117,7 +117,7 @@ internal sealed partial class CustomerBody
         var sections = TorsoSections();
         if (IsDummy)
         {
-            TowelBelow(CharacterRig.Spine, ShapeMeshes.Loft(sections, 56, 60, BackRelief), Matrix4x4.Identity);
+            TowelBelow(CharacterRig.Spine, ShapeMeshes.Loft(sections, 52, 56, BackRelief), Matrix4x4.Identity);
         }
         else
         {
@@ -161,7 +161,7 @@ internal sealed partial class CustomerBody
         {
             // Straight, so one smooth loft from the shoulder to the wrist.
             (float Y, float Radius)[] outline = [(1.33f, 0.03f), (1.3f, 0.058f), (1.24f, 0.064f), (1.15f, 0.057f), (1.06f, 0.05f), (0.98f, 0.047f), (0.9f, 0.043f), (0.82f, 0.037f), (0.78f, 0.03f)];
-            Skin(upper, ShapeMeshes.Loft(AlongLimb(outline, shoulder, wrist, slim), 28, 44), Matrix4x4.Identity);
+            Skin(upper, ShapeMeshes.Loft(AlongLimb(outline, shoulder, wrist, slim), 24, 40), Matrix4x4.Identity);
         }
         else
         {
@@ -195,7 +195,7 @@ internal sealed partial class CustomerBody
                 new(0.16f, 0.047f, 0.05f, -0.002f), new(0.1f, 0.042f, 0.046f), new(0.07f, 0.035f, 0.04f),
             ];
             var placed = leg.Select(r => r with { CenterX = hip.X, CenterZ = r.CenterZ + rest.Z }).ToArray();
-            TowelBelow(upper, ShapeMeshes.Loft(placed, 32, 64), Matrix4x4.Identity);
+            TowelBelow(upper, ShapeMeshes.Loft(placed, 28, 60), Matrix4x4.Identity);
             AddFoot(foot, ankle);
             return;
         }

@@ -12,8 +12,8 @@ public static class CustomerStaging
     /// <summary>Just inside the door, out of the menu view.</summary>
     public static readonly Vector3 SpawnPos = new(1.2f, 0f, 2.55f);
 
-    /// <summary>In front of the table, a little right of its middle, in the menu view.</summary>
-    public static readonly Vector3 IdlePos = new(0.5f, 0f, 0.6f);
+    /// <summary>In front of the table, a little right of its middle, whole in the menu view.</summary>
+    public static readonly Vector3 IdlePos = new(0.32f, 0f, 0.58f);
 
     /// <summary>Facing the menu view's camera (which looks in from about (0, 2, 3.9)).</summary>
     public static readonly Vector3 IdleRot = new(0f, YawToward(IdlePos, new Vector3(0f, 0f, 3.9f)), 0f);
