@@ -3,7 +3,7 @@ using SpaTapper.Engine;
 namespace SpaTapper.Game;
 
 /// <summary>
-/// What a host calls to start the game: <see cref="Register"/> names the game's scenes on the host, then the
+/// What a host calls to start the game: <see cref="Register(GameHost)"/> names the game's scenes on the host, then the
 /// host loads <see cref="FirstScene"/>.
 /// </summary>
 public static class GameEntry
@@ -11,4 +11,11 @@ public static class GameEntry
     public const string FirstScene = MainScene.Name;
 
     public static void Register(GameHost host) => host.RegisterScene(MainScene.Name, MainScene.Build);
+
+    /// <summary>The same with developer options: the main scene plays the levels of <see cref="GameOptions.LevelsPath"/> when given.</summary>
+    public static void Register(GameHost host, GameOptions options)
+    {
+        string? levelsPath = options.LevelsPath;
+        host.RegisterScene(MainScene.Name, () => LevelListOverride.BuildWith(levelsPath, MainScene.Build));
+    }
 }

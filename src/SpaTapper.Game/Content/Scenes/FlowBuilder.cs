@@ -13,16 +13,21 @@ public sealed record Flow(GameController Controller, LevelManager Levels, LevelC
 /// </summary>
 public static class FlowBuilder
 {
-    public static Flow Build(SpaRoom room, CustomerCatalog customers, ViewRig view, Hud hud, Interaction play) =>
-        Build(room, customers, view, hud, play, LevelCatalogLoader.LoadEmbedded(customers.ById));
+    /// <summary>The levels are the embedded list, or a developer's file while <see cref="LevelListOverride"/> names one.</summary>
+    public static Flow Build(SpaRoom room, CustomerCatalog customers, ViewRig view, Hud hud, Interaction play)
+    {
+        var (catalog, source) = LevelListOverride.Load(customers.ById);
+        return Build(room, customers, view, hud, play, catalog, source);
+    }
 
-    /// <summary>The same with a level list read elsewhere (tests give one that cannot be played).</summary>
-    public static Flow Build(SpaRoom room, CustomerCatalog customers, ViewRig view, Hud hud, Interaction play, LevelCatalog catalog)
+    /// <summary>The same with a level list read elsewhere (tests give one that cannot be played); <paramref name="source"/> names it in error lines.</summary>
+    public static Flow Build(SpaRoom room, CustomerCatalog customers, ViewRig view, Hud hud, Interaction play, LevelCatalog catalog,
+        string source = LevelCatalogLoader.FileName)
     {
         var levelObject = new GameObject("Level Manager");
         var levels = levelObject.AddComponent<LevelManager>();
         levels.allLevels = catalog.Levels;
-        levels.levelSource = LevelCatalogLoader.FileName;
+        levels.levelSource = source;
         levels.delayBetweenSteps = 1.0f;
         levels.delayAfterFinalStep = 1.2f;
         levels.unlockHands1AtIndex = 3;
