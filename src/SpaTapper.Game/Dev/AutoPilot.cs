@@ -1,0 +1,177 @@
+using System.Numerics;
+using SpaTapper.Engine;
+
+namespace SpaTapper.Game;
+
+/// <summary>
+/// A scripted player for the running main scene, for unattended play-throughs and tests. It plays like a
+/// careful player: taps PLAY on the menu; once a step takes input, presses on the lit pressure point and
+/// holds there (drawing a small circle on it for the techniques that earn progress only while the finger
+/// moves), lifts when the fail score passes <see cref="AutoPilotSettings.LiftAtFailShare"/> of the fail
+/// threshold and rests until it falls below <see cref="AutoPilotSettings.PressBelowFailShare"/>; taps OK on
+/// the fun fact, NEXT on the level-complete panel once it shows, TRY AGAIN on the level-failed panel.
+/// Prop techniques (stones, needles, pours) are played the same way on their step's pressure point.
+/// <para>
+/// Call <see cref="Next"/> once per frame, after the previous frame has ended and before the host writes
+/// this frame's pointer: it reads the game as the previous frame left it (the state machine, the level
+/// flow, the player and its ray camera, the lit point, the buttons) and returns the pointer for this frame.
+/// It keeps no state outside itself and allocates nothing per frame.
+/// </para>
+/// </summary>
+public sealed class AutoPilot
+{
+    private readonly AutoPilotSettings settings;
+    private readonly PilotButtons buttons = new();
+
+    private Vector2 position;
+    private bool held;
+    private bool resting;
+    private float circleAngle;
+
+    /// <summary>Real seconds the button now wanted has been tappable without a break.</summary>
+    private float buttonReadySeconds;
+    private UiButton? wantedButton;
+
+    /// <summary>The press frame of a tap has been sent; the next frame releases it.</summary>
+    private bool tapPressed;
+
+    /// <summary>Real seconds the running step has taken input.</summary>
+    private float inputSeconds;
+
+    public AutoPilot(AutoPilotSettings? settings = null) => this.settings = settings ?? AutoPilotSettings.Careful;
+
+    public AutoPilotSettings Settings => settings;
+
+    /// <summary>The pointer for the coming frame.</summary>
+    public PilotPointer Next()
+    {
+        var scene = GameHost.Current?.Scene;
+        if (scene == null) return Up();
+        buttons.Refresh(scene);
+        float dt = Time.UnscaledDeltaTime;
+
+        if (tapPressed)
+        {
+            // Release where the press was, so the button sees a whole tap.
+            tapPressed = false;
+            buttonReadySeconds = 0f;
+            return Up();
+        }
+
+        switch (GameController.State)
+        {
+            // A list that cannot be played keeps the menu up: tapping PLAY would only log the refusal again.
+            case GameController.GameState.MENU: return TapWhenReady(LevelManager.Instance?.IsPlayable == true ? buttons.Start : null, dt);
+            case GameController.GameState.FUNFACT: return TapWhenReady(buttons.FunFactOk, dt);
+            case GameController.GameState.LEVELCOMPLETE: return TapWhenReady(buttons.NextLevel, dt);
+            case GameController.GameState.LEVELFAILED: return TapWhenReady(buttons.Retry, dt);
+            case GameController.GameState.PLAYING: return Play(dt);
+            default:
+                inputSeconds = 0f;
+                return Up();
+        }
+    }
+
+    private PilotPointer TapWhenReady(UiButton? button, float dt)
+    {
+        inputSeconds = 0f;
+        resting = false;
+        if (!ReferenceEquals(button, wantedButton))
+        {
+            wantedButton = button;
+            buttonReadySeconds = 0f;
+        }
+        if (held || !buttons.CanTap(button))
+        {
+            buttonReadySeconds = 0f;
+            return Up();
+        }
+        buttonReadySeconds += dt;
+        if (buttonReadySeconds < settings.ThinkSeconds) return Up();
+        tapPressed = true;
+        return Down(PilotButtons.CentreOf(button!));
+    }
+
+    private PilotPointer Play(float dt)
+    {
+        wantedButton = null;
+        var levels = LevelManager.Instance;
+        var player = PlayerBehavior.Instance;
+        if (levels == null || player == null || !PlayerBehavior.CanInput || !levels.IsStepRunning)
+        {
+            inputSeconds = 0f;
+            return Up();
+        }
+        inputSeconds += dt;
+
+        var point = ActivePoint();
+        var camera = player.rcCamera;
+        if (point == null || camera == null) return Up();
+        var onScreen = camera.WorldToScreenPoint(point.Transform.Position);
+        if (onScreen.Z <= 0f) return Up();
+        var target = new Vector2(onScreen.X, onScreen.Y);
+
+        float failShare = (float)levels.currentFailScore / Math.Max(1, DIP.Gameplay.failScoreThreshold);
+        bool overLimit = !settings.NeverLift && failShare >= settings.LiftAtFailShare;
+
+        if (held)
+        {
+            // A press the player did not take (it came as input went off, or landed in the dead zone): lift and try again.
+            if (overLimit || !player.IsTouching)
+            {
+                resting = overLimit;
+                return Up();
+            }
+            return Down(NeedsMovement(player.currentControlType) ? OnCircle(target) : target);
+        }
+
+        if (overLimit) resting = true;
+        if (resting && failShare > settings.PressBelowFailShare) return Up();
+        resting = false;
+        if (inputSeconds < settings.ReactionSeconds) return Up();
+        circleAngle = 0f;
+        return Down(target);
+    }
+
+    /// <summary>The lit pressure point, or null when none is lit.</summary>
+    private static GameObject? ActivePoint()
+    {
+        var manager = PressurePointsManager.Instance;
+        if (manager == null) return null;
+        for (var part = BodyPart.BACK; part <= BodyPart.RIGHTFOOT; part++)
+        {
+            var points = manager.PointsFor(part);
+            if (points == null) continue;
+            for (int i = 0; i < points.Count; i++)
+            {
+                var point = points[i];
+                if (point != null && !point.IsDestroyed && point.ActiveInHierarchy) return point;
+            }
+        }
+        return null;
+    }
+
+    /// <summary>Deep tissue and spreading earn progress only in hold frames in which the finger moved.</summary>
+    private static bool NeedsMovement(ControlType technique) =>
+        technique is ControlType.DEEPTISSUE or ControlType.OIL1 or ControlType.HONEY1;
+
+    private Vector2 OnCircle(Vector2 centre)
+    {
+        circleAngle += settings.CircleStep;
+        if (circleAngle > MathF.Tau) circleAngle -= MathF.Tau;
+        return centre + settings.CircleRadius * new Vector2(MathF.Cos(circleAngle), MathF.Sin(circleAngle));
+    }
+
+    private PilotPointer Down(Vector2 at)
+    {
+        held = true;
+        position = at;
+        return new PilotPointer(true, at);
+    }
+
+    private PilotPointer Up()
+    {
+        held = false;
+        return new PilotPointer(false, position);
+    }
+}

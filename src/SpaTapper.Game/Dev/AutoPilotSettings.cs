@@ -1,0 +1,30 @@
+namespace SpaTapper.Game;
+
+/// <summary>How the autopilot plays. The defaults are a careful player; <see cref="Reckless"/> never lifts the finger.</summary>
+public sealed record AutoPilotSettings
+{
+    /// <summary>Holds through every step without a break, the way a player who ignores the satisfaction meter does.</summary>
+    public bool NeverLift { get; init; }
+
+    /// <summary>The finger lifts once the fail score reaches this share of <c>DIP.Gameplay.failScoreThreshold</c>.</summary>
+    public float LiftAtFailShare { get; init; } = 0.55f;
+
+    /// <summary>After a lift the finger rests until the fail score falls below this share.</summary>
+    public float PressBelowFailShare { get; init; } = 0.15f;
+
+    /// <summary>Seconds a button is on screen and tappable before the pilot taps it (real time, so a paused game waits too).</summary>
+    public float ThinkSeconds { get; init; } = 0.8f;
+
+    /// <summary>Seconds from a step taking input to the first press on it.</summary>
+    public float ReactionSeconds { get; init; } = 0.2f;
+
+    /// <summary>Radius in pixels of the small circle the finger draws around the point for techniques that need movement.</summary>
+    public float CircleRadius { get; init; } = 4f;
+
+    /// <summary>Radians the finger turns on that circle each frame.</summary>
+    public float CircleStep { get; init; } = 0.8f;
+
+    public static AutoPilotSettings Careful => new();
+
+    public static AutoPilotSettings Reckless => new() { NeverLift = true };
+}
