@@ -4,14 +4,15 @@ using SpaTapper.Engine;
 namespace SpaTapper.Game;
 
 /// <summary>Which body a piece list is for: the walking character (lighter meshes) or the lying dummy (dense, smooth meshes).</summary>
-public enum BodyDetail { Character, Dummy }
+internal enum BodyDetail { Character, Dummy }
 
 /// <summary>One piece of a customer's body: the bone that carries it and its mesh placed in the character's own space.</summary>
 internal sealed record BodyPiece(string Bone, Mesh Mesh, Matrix4x4 Transform, Func<Vector3, Vector3, Color> Paint);
 
 /// <summary>
 /// The pieces of a customer's body in the character's own space (<see cref="BodyLayout"/>: feet at y = 0,
-/// facing +Z, left side toward +X): rounded, overlapping ellipsoids, painted skin and towel.
+/// facing +Z, left side toward +X): a lofted torso and head, rounded limbs (one smooth loft each on the
+/// straight dummy), ellipsoid hands, hair and features, painted skin and towel.
 /// The character wears its towel as a wrap (round the waist, or from the chest for women); the dummy,
 /// made to lie face down, wears it round the hips and buttocks, rests its arms and legs on the table
 /// and points its feet.

@@ -11,14 +11,10 @@ internal sealed class MeshParts
 {
     private readonly List<(Mesh Mesh, Matrix4x4 Transform, Color? Color)> parts = new();
 
-    public int VertexCount { get; private set; }
-    public bool IsEmpty => parts.Count == 0;
-
     /// <summary>Adds a piece painted in one colour.</summary>
     public MeshParts Add(Mesh mesh, Matrix4x4 transform, Color color)
     {
         parts.Add((mesh, transform, color));
-        VertexCount += mesh.VertexCount;
         return this;
     }
 
@@ -33,7 +29,6 @@ internal sealed class MeshParts
     public MeshParts AddColored(Mesh mesh, Matrix4x4 transform)
     {
         parts.Add((mesh, transform, null));
-        VertexCount += mesh.VertexCount;
         return this;
     }
 
@@ -49,18 +44,6 @@ internal sealed class MeshParts
         }
         mesh.Colors = colors;
     }
-
-    public MeshParts Box(Vector3 center, Vector3 size, Color color, Quaternion? rotation = null) =>
-        Add(MeshBuilder.Box(size), Place(center, rotation), color);
-
-    public MeshParts RoundedBox(Vector3 center, Vector3 size, float radius, Color color, Quaternion? rotation = null, int bands = 3) =>
-        Add(ShapeMeshes.RoundedBox(size, radius, bands), Place(center, rotation), color);
-
-    public MeshParts Ellipsoid(Vector3 center, Vector3 radii, Color color, Quaternion? rotation = null, int segments = 24, int rings = 16) =>
-        Add(MeshBuilder.Ellipsoid(radii, segments, rings), Place(center, rotation), color);
-
-    public MeshParts Cylinder(Vector3 center, float radius, float height, Color color, Quaternion? rotation = null, int segments = 24) =>
-        Add(MeshBuilder.Cylinder(radius, height, segments), Place(center, rotation), color);
 
     /// <summary>Everything merged into one mesh with vertex colours.</summary>
     public Mesh Build(string name) => MeshBuilder.Merge(name, parts.ToArray());
