@@ -8,8 +8,9 @@ namespace SpaTapper.Desktop;
 
 /// <summary>
 /// The window's frame loop around the engine. Each frame: shortcuts, window size, the background hold
-/// (minimised or unfocused), the pointer, the game's steps 1 to 6 (<see cref="GameHost.BeginFrame"/>, which also
-/// updates the sound), the screen shake, the drawing (step 7: scene, then UI), an optional screenshot, then
+/// (minimised or unfocused), the pointer (the mouse, or the autopilot with --autoplay), the game's steps 1 to 6
+/// (<see cref="GameHost.BeginFrame"/>, which also updates the sound), the screen shake, the drawing (step 7: scene,
+/// then UI), an optional screenshot or --shots picture of what was drawn, then
 /// step 8 (<see cref="GameHost.EndFrame"/>). While the window is held none of the game's steps run and sound is paused.
 /// </summary>
 internal sealed class DesktopGame : IDisposable
@@ -20,6 +21,8 @@ internal sealed class DesktopGame : IDisposable
     private readonly SceneRenderer sceneRenderer;
     private readonly UiRenderer uiRenderer;
     private readonly PointerInput pointer = new();
+    private readonly AutoPilotPointer? autoPilot;
+    private readonly ShotSeries? shots;
     private readonly BackgroundPause backgroundPause;
     private readonly FrameStats stats = new();
     private readonly RaylibAudioOutput audio = new();
@@ -35,7 +38,10 @@ internal sealed class DesktopGame : IDisposable
         UiText.Measure = MeasureText;
         sceneRenderer = new SceneRenderer();
         uiRenderer = new UiRenderer(font);
-        backgroundPause = new BackgroundPause(host.Audio.SetPaused) { HoldWhenUnfocused = options.ScreenshotPath == null };
+        // A run nobody interacts with keeps going when another window has the focus.
+        backgroundPause = new BackgroundPause(host.Audio.SetPaused) { HoldWhenUnfocused = !options.IsUnattended && !options.AutoPlay };
+        if (options.AutoPlay) autoPilot = new AutoPilotPointer(new AutoPilot(options.AutoPlayReckless ? AutoPilotSettings.Reckless : AutoPilotSettings.Careful));
+        if (options.ShotsDir != null) shots = new ShotSeries(options.ShotsDir, options.ShotEvery);
         host.Audio.SetOutput(audio);
         host.Haptics.SetOutput(new ScreenShakeHaptics(shake));
         if (audio.IsAvailable) host.Audio.Preload();
@@ -58,18 +64,18 @@ internal sealed class DesktopGame : IDisposable
         int exitCode;
         using (var game = new DesktopGame(options, host))
         {
-            exitCode = StartGame(host) ? game.Loop() : 1;
+            exitCode = StartGame(host, options) ? game.Loop() : 1;
         }
         GameWindow.Close();
         return exitCode;
     }
 
     /// <summary>Registers the game's scenes and builds the first; a scene that cannot be built is a clear error, not a crash.</summary>
-    private static bool StartGame(GameHost host)
+    private static bool StartGame(GameHost host, LaunchOptions options)
     {
         try
         {
-            GameEntry.Register(host);
+            GameEntry.Register(host, new GameOptions { LevelsPath = options.LevelsPath });
             host.LoadScene(GameEntry.FirstScene);
         }
         catch (Exception e)
@@ -87,7 +93,7 @@ internal sealed class DesktopGame : IDisposable
 
     private int Loop()
     {
-        int frames = 0;
+        int frames = 0, shotsSaved = 0, shotsFailed = 0;
         var clock = new Stopwatch();
         while (!Raylib.WindowShouldClose())
         {
@@ -102,7 +108,7 @@ internal sealed class DesktopGame : IDisposable
             bool holding = backgroundPause.Update(minimized, Raylib.IsWindowFocused());
             if (!holding)
             {
-                var p = pointer.Read();
+                var p = autoPilot?.Read() ?? pointer.Read();
                 host.Pointer.Set(p.IsDown, p.WentDown, p.WentUp, p.Position);
                 float delta = NextDelta();
                 host.BeginFrame(delta);
@@ -118,32 +124,38 @@ internal sealed class DesktopGame : IDisposable
                 uiRenderer.Draw(scene, width, height);
             }
             frames++;
-            bool lastFrame = options.ScreenshotPath != null && frames >= options.Frames;
-            bool saved = lastFrame && Screenshot.Save(options.ScreenshotPath!);
+            bool lastFrame = options.IsUnattended && frames >= options.Frames;
+            if (shots != null && shots.IsDue(frames))
+            {
+                if (Screenshot.Save(shots.PathFor(frames))) shotsSaved++;
+                else shotsFailed++;
+            }
+            bool saved = !lastFrame || options.ScreenshotPath == null || Screenshot.Save(options.ScreenshotPath);
             Raylib.EndDrawing();
 
             sceneRenderer.EndFrame();
             if (!holding) host.EndFrame();
             if (lastFrame)
             {
-                Console.WriteLine($"saved {options.ScreenshotPath} after {frames} frames; {stats.Summary()}");
-                return saved ? 0 : 1;
+                if (options.ScreenshotPath != null && saved) Console.WriteLine($"saved {options.ScreenshotPath} after {frames} frames; {stats.Summary()}");
+                if (shots != null) Console.WriteLine($"saved {shotsSaved} pictures in {shots.Folder} over {frames} frames ({shotsFailed} failed); {stats.Summary()}");
+                return saved && shotsFailed == 0 ? 0 : 1;
             }
             stats.Add(logicMs, clock.Elapsed.TotalMilliseconds);
         }
         return 0;
     }
 
-    /// <summary>The measured frame time, clamped; unattended screenshot runs step exactly one frame of the target rate.</summary>
+    /// <summary>The measured frame time, clamped; unattended runs (screenshot, shots) step exactly one frame of the target rate.</summary>
     private float NextDelta() =>
-        options.ScreenshotPath != null ? 1f / Math.Max(1, targetFrameRate) : FrameClock.Clamp(Raylib.GetFrameTime());
+        options.IsUnattended ? 1f / Math.Max(1, targetFrameRate) : FrameClock.Clamp(Raylib.GetFrameTime());
 
     private void FollowTargetFrameRate()
     {
         int wanted = Math.Max(1, host.Time.TargetFrameRate);
         if (wanted == targetFrameRate) return;
         targetFrameRate = wanted;
-        if (options.ScreenshotPath == null) Raylib.SetTargetFPS(wanted);
+        if (!options.IsUnattended) Raylib.SetTargetFPS(wanted);
     }
 
     private Vector2 MeasureText(string line, float size) => new(font.Measure(line, size).X, size * TextLayout.LineSpacing);

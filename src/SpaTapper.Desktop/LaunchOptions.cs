@@ -18,7 +18,27 @@ public sealed record LaunchOptions
     /// <summary>Full path of the PNG to save after <see cref="Frames"/> frames, then quit.</summary>
     public string? ScreenshotPath { get; init; }
 
+    /// <summary>Frames to draw in an unattended run (<see cref="ScreenshotPath"/> or <see cref="ShotsDir"/>) before quitting.</summary>
     public int Frames { get; init; }
+
+    /// <summary>Full path of the folder that gets frame-000123.png every <see cref="ShotEvery"/> frames.</summary>
+    public string? ShotsDir { get; init; }
+
+    public int ShotEvery { get; init; } = DefaultShotEvery;
+
+    /// <summary>The autopilot plays with the primary pointer; the mouse is ignored.</summary>
+    public bool AutoPlay { get; init; }
+
+    /// <summary>The autopilot never lifts the finger (so levels with a tight satisfaction meter fail); implies <see cref="AutoPlay"/>.</summary>
+    public bool AutoPlayReckless { get; init; }
+
+    /// <summary>Full path of a level list to play in place of the built-in one.</summary>
+    public string? LevelsPath { get; init; }
+
+    /// <summary>Nobody watches: game time steps exactly one frame of the target rate per frame and the run ends after <see cref="Frames"/>.</summary>
+    public bool IsUnattended => ScreenshotPath != null || ShotsDir != null;
+
+    public const int DefaultShotEvery = 30;
 
     /// <summary>Frames of game logic to time without a window; 0 when not benchmarking.</summary>
     public int BenchmarkFrames { get; init; }
@@ -32,7 +52,12 @@ public sealed record LaunchOptions
           --size WxH            window size in pixels (default 540x960, at least 270x480)
           --seed N              seed the game's random numbers
           --screenshot FILE     save a PNG of the window after --frames N frames, then quit
-          --frames N            frames to draw before the screenshot (default 60)
+          --frames N            frames to draw before the screenshot (default 60), or in all with --shots
+          --shots DIR           save DIR/frame-000123.png every --shot-every frames; quit after --frames N
+          --shot-every N        frames between two --shots pictures (default 30)
+          --autoplay            the autopilot plays (the mouse is ignored)
+          --autoplay-reckless   the autopilot plays and never lifts the finger, to show a failed level
+          --levels FILE         play the levels of a JSON file instead of the built-in list
           --benchmark N         run N frames of game logic without a window and print the mean time
           --help                show this text
         """;
@@ -42,6 +67,7 @@ public sealed record LaunchOptions
     {
         var result = new LaunchOptions();
         bool framesGiven = false;
+        bool shotEveryGiven = false;
         error = "";
         options = result;
         for (int i = 0; i < args.Count; i++)
@@ -52,7 +78,18 @@ public sealed record LaunchOptions
                 result = result with { ShowHelp = true };
                 continue;
             }
-            if (arg is not ("--data-dir" or "--size" or "--seed" or "--screenshot" or "--frames" or "--benchmark"))
+            if (arg == "--autoplay")
+            {
+                result = result with { AutoPlay = true };
+                continue;
+            }
+            if (arg == "--autoplay-reckless")
+            {
+                result = result with { AutoPlay = true, AutoPlayReckless = true };
+                continue;
+            }
+            if (arg is not ("--data-dir" or "--size" or "--seed" or "--screenshot" or "--frames" or "--benchmark"
+                or "--shots" or "--shot-every" or "--levels"))
             {
                 error = $"unknown option \"{arg}\" (try --help)";
                 return false;
@@ -106,6 +143,31 @@ public sealed record LaunchOptions
                     result = result with { Frames = frames };
                     framesGiven = true;
                     break;
+                case "--shots":
+                    if (string.IsNullOrWhiteSpace(value))
+                    {
+                        error = "--shots needs a folder";
+                        return false;
+                    }
+                    result = result with { ShotsDir = Path.GetFullPath(value) };
+                    break;
+                case "--shot-every":
+                    if (!TryParsePositive(value, out int every))
+                    {
+                        error = $"--shot-every wants a whole number of at least 1; got \"{value}\"";
+                        return false;
+                    }
+                    result = result with { ShotEvery = every };
+                    shotEveryGiven = true;
+                    break;
+                case "--levels":
+                    if (string.IsNullOrWhiteSpace(value))
+                    {
+                        error = "--levels needs a file name";
+                        return false;
+                    }
+                    result = result with { LevelsPath = Path.GetFullPath(value) };
+                    break;
                 case "--benchmark":
                     if (!TryParsePositive(value, out int bench))
                     {
@@ -116,9 +178,19 @@ public sealed record LaunchOptions
                     break;
             }
         }
-        if (framesGiven && result.ScreenshotPath == null)
+        if (framesGiven && !result.IsUnattended)
         {
-            error = "--frames only counts with --screenshot FILE";
+            error = "--frames only counts with --screenshot FILE or --shots DIR";
+            return false;
+        }
+        if (shotEveryGiven && result.ShotsDir == null)
+        {
+            error = "--shot-every only counts with --shots DIR";
+            return false;
+        }
+        if (result.ShotsDir != null && !framesGiven)
+        {
+            error = "--shots DIR needs --frames N, the number of frames to run in all";
             return false;
         }
         if (result.ScreenshotPath != null && !framesGiven) result = result with { Frames = 60 };

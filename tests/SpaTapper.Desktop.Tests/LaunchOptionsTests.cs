@@ -13,6 +13,10 @@ public class LaunchOptionsTests
         Assert.Null(o.ScreenshotPath);
         Assert.Null(o.Seed);
         Assert.False(o.ShowHelp);
+        Assert.False(o.AutoPlay);
+        Assert.False(o.IsUnattended);
+        Assert.Null(o.LevelsPath);
+        Assert.Null(o.ShotsDir);
     }
 
     [Fact]
@@ -26,6 +30,39 @@ public class LaunchOptionsTests
         Assert.Equal(Path.GetFullPath("shots/a.png"), o.ScreenshotPath);
         Assert.True(Path.IsPathRooted(o.ScreenshotPath));
         Assert.Equal(12, o.Frames);
+        Assert.True(o.IsUnattended);
+    }
+
+    [Fact]
+    public void ThePlayThroughOptionsAreRead()
+    {
+        string[] args = ["--autoplay", "--levels", "docs/samples/l.json", "--shots", "out/run", "--shot-every", "15", "--frames", "2400"];
+        Assert.True(LaunchOptions.TryParse(args, out var o, out string error), error);
+        Assert.True(o.AutoPlay);
+        Assert.False(o.AutoPlayReckless);
+        Assert.Equal(Path.GetFullPath("docs/samples/l.json"), o.LevelsPath);
+        Assert.Equal(Path.GetFullPath("out/run"), o.ShotsDir);
+        Assert.Equal(15, o.ShotEvery);
+        Assert.Equal(2400, o.Frames);
+        Assert.Null(o.ScreenshotPath);
+        Assert.True(o.IsUnattended);
+    }
+
+    [Fact]
+    public void ARecklessAutopilotIsAnAutopilotAndShotsComeEveryThirtyFramesUnlessTold()
+    {
+        Assert.True(LaunchOptions.TryParse(["--autoplay-reckless", "--shots", "/tmp/s", "--frames", "90"], out var o, out string error), error);
+        Assert.True(o.AutoPlay);
+        Assert.True(o.AutoPlayReckless);
+        Assert.Equal(LaunchOptions.DefaultShotEvery, o.ShotEvery);
+    }
+
+    [Fact]
+    public void AutoplayAloneIsAWatchedRun()
+    {
+        Assert.True(LaunchOptions.TryParse(["--autoplay"], out var o, out _));
+        Assert.True(o.AutoPlay);
+        Assert.False(o.IsUnattended);
     }
 
     [Fact]
@@ -58,6 +95,12 @@ public class LaunchOptionsTests
     [InlineData("--frames 0 --screenshot a.png", "--frames wants")]
     [InlineData("--frames ten --screenshot a.png", "--frames wants")]
     [InlineData("--frames 10", "only counts with --screenshot")]
+    [InlineData("--frames 10 --autoplay", "only counts with --screenshot")]
+    [InlineData("--shots out", "--shots DIR needs --frames")]
+    [InlineData("--shots out --frames 10 --shot-every 0", "--shot-every wants")]
+    [InlineData("--shot-every 10 --screenshot a.png", "only counts with --shots")]
+    [InlineData("--levels", "needs a value")]
+    [InlineData("--autoplay x", "unknown option")]
     [InlineData("--benchmark -1", "--benchmark wants")]
     public void BadValuesGiveOneLineNamingTheOption(string commandLine, string expected)
     {
