@@ -5,9 +5,9 @@ namespace SpaTapper.Game;
 
 /// <summary>
 /// A scripted player for the running main scene, for unattended play-throughs and tests. It plays like a
-/// careful player: taps PLAY on the menu; once a step takes input, presses on the lit pressure point and
-/// holds there (drawing a small circle on it for the techniques that earn progress only while the finger
-/// moves), lifts when the fail score passes <see cref="AutoPilotSettings.LiftAtFailShare"/> of the fail
+/// careful player: taps PLAY on the menu; once a step takes input and the view has settled on its region,
+/// presses on the lit pressure point and holds there (drawing a small circle on it for the techniques that
+/// earn progress only while the finger moves), lifts when the fail score passes <see cref="AutoPilotSettings.LiftAtFailShare"/> of the fail
 /// threshold and rests until it falls below <see cref="AutoPilotSettings.PressBelowFailShare"/>; taps OK on
 /// the fun fact, NEXT on the level-complete panel once it shows, TRY AGAIN on the level-failed panel.
 /// Prop techniques (stones, needles, pours) are played the same way on their step's pressure point.
@@ -37,6 +37,10 @@ public sealed class AutoPilot
 
     /// <summary>Real seconds the running step has taken input.</summary>
     private float inputSeconds;
+
+    /// <summary>Where the lit point was on screen last frame, and for how many frames in a row it has kept (nearly) still.</summary>
+    private Vector2 lastTarget;
+    private int stillFrames;
 
     public AutoPilot(AutoPilotSettings? settings = null) => this.settings = settings ?? AutoPilotSettings.Careful;
 
@@ -100,6 +104,7 @@ public sealed class AutoPilot
         if (levels == null || player == null || !PlayerBehavior.CanInput || !levels.IsStepRunning)
         {
             inputSeconds = 0f;
+            stillFrames = 0;
             return Up();
         }
         inputSeconds += dt;
@@ -110,6 +115,8 @@ public sealed class AutoPilot
         var onScreen = camera.WorldToScreenPoint(point.Transform.Position);
         if (onScreen.Z <= 0f) return Up();
         var target = new Vector2(onScreen.X, onScreen.Y);
+        stillFrames = Vector2.Distance(target, lastTarget) < settings.SettledPixelsPerFrame ? stillFrames + 1 : 0;
+        lastTarget = target;
 
         float failShare = (float)levels.currentFailScore / Math.Max(1, DIP.Gameplay.failScoreThreshold);
         bool overLimit = !settings.NeverLift && failShare >= settings.LiftAtFailShare;
@@ -129,6 +136,8 @@ public sealed class AutoPilot
         if (resting && failShare > settings.PressBelowFailShare) return Up();
         resting = false;
         if (inputSeconds < settings.ReactionSeconds) return Up();
+        // Like a player, wait for the view to finish flying to the region before touching.
+        if (stillFrames < settings.SettleFrames && inputSeconds < settings.MaxSettleSeconds) return Up();
         circleAngle = 0f;
         return Down(target);
     }

@@ -18,6 +18,17 @@ public sealed record AutoPilotSettings
     /// <summary>Seconds from a step taking input to the first press on it.</summary>
     public float ReactionSeconds { get; init; } = 0.2f;
 
+    /// <summary>
+    /// Before a press the lit point must have moved less than this many pixels a frame for <see cref="SettleFrames"/>
+    /// frames in a row (the view has finished flying to the region), or the step must have taken input for
+    /// <see cref="MaxSettleSeconds"/>.
+    /// </summary>
+    public float SettledPixelsPerFrame { get; init; } = 2f;
+
+    public int SettleFrames { get; init; } = 3;
+
+    public float MaxSettleSeconds { get; init; } = 2f;
+
     /// <summary>Radius in pixels of the small circle the finger draws around the point for techniques that need movement.</summary>
     public float CircleRadius { get; init; } = 4f;
 
