@@ -152,6 +152,22 @@ public sealed partial class GameObject
             child.GameObject.PropagateActivation(nowActive);
     }
 
+    /// <summary>
+    /// Removes a component at once, the object staying as it is: its sequences and delayed calls end, its
+    /// OnDisable runs if it was enabled and its OnDestroy if it was awake, and it gets no hook afterwards.
+    /// Safe from inside any hook, including one of the component itself (a body removed in its own contact
+    /// hook is not moved again). A component that is not on this object is left alone with a warning.
+    /// </summary>
+    public void RemoveComponent(Component component)
+    {
+        if (component.IsRemoved || !components.Contains(component))
+        {
+            Log.Warning($"{component.GetType().Name} is not a component of {Name}; nothing removed");
+            return;
+        }
+        Scene.RemoveComponentNow(component);
+    }
+
     internal void RemoveComponentForDestroy(Component c) => components.Remove(c);
 
     public override string ToString() => Name;

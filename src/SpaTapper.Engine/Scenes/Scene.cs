@@ -78,7 +78,7 @@ public sealed class Scene
     public T? FindObjectOfType<T>(bool includeInactive = false) where T : class
     {
         foreach (var c in components)
-            if (c is T t && !c.GameObject.IsDestroyed && (includeInactive || c.GameObject.ActiveInHierarchy)) return t;
+            if (c is T t && !c.IsRemoved && !c.GameObject.IsDestroyed && (includeInactive || c.GameObject.ActiveInHierarchy)) return t;
         return null;
     }
 
@@ -143,6 +143,7 @@ public sealed class Scene
 
     private void CallAwake(Component c)
     {
+        if (c.IsRemoved) return;
         c.IsAwake = true;
         Guard(c, "Awake", c.RunAwake);
         if (!c.HasStarted && !pendingStart.Contains(c)) pendingStart.Add(c);
@@ -150,7 +151,7 @@ public sealed class Scene
 
     private void CallEnable(Component c)
     {
-        if (c.IsEnabledCalled || !c.GameObject.ActiveInHierarchy) return;
+        if (c.IsEnabledCalled || c.IsRemoved || !c.GameObject.ActiveInHierarchy) return;
         c.IsEnabledCalled = true;
         Guard(c, "OnEnable", c.RunOnEnable);
     }
@@ -184,7 +185,7 @@ public sealed class Scene
             pendingStart.Clear();
             foreach (var c in batch)
             {
-                if (c.HasStarted || c.GameObject.IsDestroyed) continue;
+                if (c.HasStarted || c.IsRemoved || c.GameObject.IsDestroyed) continue;
                 if (!c.GameObject.ActiveInHierarchy) { waiting.Add(c); continue; }
                 c.HasStarted = true;
                 Guard(c, "Start", c.RunStart);
@@ -197,7 +198,7 @@ public sealed class Scene
         for (int i = 0; i < count; i++)
         {
             var c = components[i];
-            if (c.HasStarted && c.Enabled && !c.GameObject.IsDestroyed && c.GameObject.ActiveInHierarchy)
+            if (c.HasStarted && c.Enabled && !c.IsRemoved && !c.GameObject.IsDestroyed && c.GameObject.ActiveInHierarchy)
                 Guard(c, "Update", c.RunUpdate);
         }
 
@@ -227,7 +228,7 @@ public sealed class Scene
         for (int i = 0; i < count; i++)
         {
             var c = components[i];
-            if (c.HasStarted && c.Enabled && !c.GameObject.IsDestroyed && c.GameObject.ActiveInHierarchy)
+            if (c.HasStarted && c.Enabled && !c.IsRemoved && !c.GameObject.IsDestroyed && c.GameObject.ActiveInHierarchy)
                 Guard(c, "LateUpdate", c.RunLateUpdate);
         }
         foreach (var s in systems.ToArray())
@@ -245,7 +246,7 @@ public sealed class Scene
         }
         if (componentsDirty)
         {
-            components.RemoveAll(c => c.GameObject.IsDestroyed);
+            components.RemoveAll(c => c.IsRemoved || c.GameObject.IsDestroyed);
             objects.RemoveAll(o => o.IsDestroyed);
             pendingStart.RemoveAll(c => c.GameObject.IsDestroyed);
             componentsDirty = false;
@@ -270,6 +271,27 @@ public sealed class Scene
         }
         obj.Transform.Parent?.DetachChildForDestroy(obj.Transform);
         obj.IsDestroyed = true;
+        componentsDirty = true;
+    }
+
+    /// <summary>
+    /// Takes one component off its object at once (see <see cref="GameObject.RemoveComponent"/>). It leaves the
+    /// frame's component list only at the end of the frame, so that the hook loops running now keep their places.
+    /// </summary>
+    internal void RemoveComponentNow(Component c)
+    {
+        c.IsRemoved = true;
+        c.StopAllSequences();
+        c.CancelInvoke();
+        if (c.IsEnabledCalled)
+        {
+            c.IsEnabledCalled = false;
+            Guard(c, "OnDisable", c.RunOnDisable);
+        }
+        if (c.IsAwake) Guard(c, "OnDestroy", c.RunOnDestroy);
+        c.GameObject.RemoveComponentForDestroy(c);
+        pendingAwake.Remove(c);
+        pendingStart.Remove(c);
         componentsDirty = true;
     }
 
