@@ -1,8 +1,13 @@
+using System.Numerics;
+
 namespace SpaTapper.Engine;
 
-/// <summary>Ray queries against the colliders of the current scene (see <see cref="PhysicsWorld"/>). Without a scene nothing is hit.</summary>
+/// <summary>Ray queries against the colliders of the current scene (see <see cref="PhysicsWorld"/>), and the gravity of falling bodies. Without a scene nothing is hit.</summary>
 public static class Physics
 {
+    /// <summary>The acceleration of every <see cref="Rigidbody"/> with gravity on, world units per second squared.</summary>
+    public static Vector3 Gravity { get; set; } = new(0f, -9.81f, 0f);
+
     /// <inheritdoc cref="PhysicsWorld.Raycast"/>
     public static bool Raycast(Ray ray, out RaycastHit hit, float maxDistance = float.PositiveInfinity)
     {

@@ -2,10 +2,11 @@ namespace SpaTapper.Engine;
 
 /// <summary>
 /// A scene's colliders and the ray queries over them. Colliders join in their OnEnable and leave in their
-/// OnDisable or OnDestroy. As a scene system it runs at step 5 (order 0), where falling bodies will move.
+/// OnDisable or OnDestroy. As a scene system it runs at step 5 (order 0), where falling bodies move and
+/// their contacts are delivered (see the bodies part of this class).
 /// Reach it with <c>scene.Service&lt;PhysicsWorld&gt;()</c>, or use <see cref="Physics"/> for the current scene.
 /// </summary>
-public sealed class PhysicsWorld : ISceneSystem
+public sealed partial class PhysicsWorld : ISceneSystem
 {
     private readonly List<Collider> colliders = new();
     private readonly List<RaycastHit> scratch = new();
@@ -20,11 +21,6 @@ public sealed class PhysicsWorld : ISceneSystem
 
     /// <summary>Colliders of active objects, in the order they were enabled (disabled components included).</summary>
     public IReadOnlyList<Collider> Colliders => colliders;
-
-    /// <summary>Step 5. Nothing moves yet: bodies will be advanced here.</summary>
-    public void Advance(float deltaTime)
-    {
-    }
 
     /// <summary>The nearest hit within <paramref name="maxDistance"/>; equally near hits go to the collider created first.</summary>
     public bool Raycast(Ray ray, out RaycastHit hit, float maxDistance = float.PositiveInfinity)
