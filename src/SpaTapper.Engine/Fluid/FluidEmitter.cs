@@ -1,16 +1,30 @@
+using System.Collections;
 using System.Numerics;
 
 namespace SpaTapper.Engine;
 
 /// <summary>
-/// A source of poured fluid (oil, honey). It emits while <see cref="Speed"/> is above zero; what it has
-/// emitted stays in the scene until <see cref="RemoveAllParticles"/>. The particles are kept as world
-/// positions; the pouring props add them with <see cref="AddParticle"/> and draw them.
+/// A source of poured fluid (oil, honey), advanced by <see cref="FluidSimulation"/> at step 6 in game time.
+/// While <see cref="Speed"/> is above zero it emits <see cref="Speed"/> × <see cref="RatePerSecond"/> drops a
+/// second from its position, down its own −Y with a slight spread. Drops fall under gravity with drag; a drop
+/// whose path meets a solid collider sticks there and spreads over a few frames into the glossy layer
+/// (see <see cref="Viscosity"/>); one that falls below y = −1 is recycled. At most <see cref="MaxDrops"/>
+/// drops live at once: when the pool is full the oldest stuck drop makes room, and with none stuck the
+/// stream pauses. What was poured stays until <see cref="RemoveAllParticles"/>. Nothing is allocated per
+/// drop or per frame; random draws come from <see cref="Rng"/>, so a seeded run repeats exactly.
 /// </summary>
 public sealed class FluidEmitter : Component
 {
-    private readonly List<Vector3> particles = new();
-    private float speed;
+    public static readonly Color Golden = new(232f / 255f, 193f / 255f, 90f / 255f);
+
+    private FluidDrop[] pool = [];
+    private int live;
+    private float speed, carry, dropSize = 0.015f, viscosity, glossiness = 0.8f, rate = 60f;
+    private int maxDrops = 600;
+    private FluidSimulation? simulation;
+    private readonly DropPositions positions;
+
+    public FluidEmitter() => positions = new DropPositions(this);
 
     /// <summary>Flow speed; 0 stops the flow. Negative or non-finite values are taken as 0.</summary>
     public float Speed
@@ -21,12 +35,220 @@ public sealed class FluidEmitter : Component
 
     public bool IsEmitting => speed > 0f;
 
-    /// <summary>The particles emitted so far, world positions, oldest first.</summary>
-    public IReadOnlyList<Vector3> Particles => particles;
+    /// <summary>Colour of the drops emitted from now on.</summary>
+    public Color Color { get; set; } = Golden;
 
-    /// <summary>Records one emitted particle at a world position.</summary>
-    public void AddParticle(Vector3 position) => particles.Add(position);
+    /// <summary>Diameter of a thin drop at emission, world units; thicker fluid makes drops up to 1.6 times bigger.</summary>
+    public float DropSize
+    {
+        get => dropSize;
+        set
+        {
+            if (float.IsFinite(value) && value > 0f) dropSize = value;
+            else Log.Warning($"fluid emitter on {Name}: drop size {value} is not positive; kept {dropSize}");
+        }
+    }
 
-    /// <summary>Removes every particle this emitter has emitted; the speed is left as it is.</summary>
-    public void RemoveAllParticles() => particles.Clear();
+    /// <summary>0 (thin oil) to 1 (thick honey), clamped: see <see cref="FluidFlow"/> for what it changes.</summary>
+    public float Viscosity
+    {
+        get => viscosity;
+        set => viscosity = float.IsFinite(value) ? Math.Clamp(value, 0f, 1f) : 0f;
+    }
+
+    /// <summary>0 (matte) to 1 (wet shine), clamped; for the renderer.</summary>
+    public float Glossiness
+    {
+        get => glossiness;
+        set => glossiness = float.IsFinite(value) ? Math.Clamp(value, 0f, 1f) : 0f;
+    }
+
+    /// <summary>Drops a second at speed 1. Negative or non-finite values are taken as 0.</summary>
+    public float RatePerSecond
+    {
+        get => rate;
+        set => rate = float.IsFinite(value) && value > 0f ? value : 0f;
+    }
+
+    /// <summary>Size of the drop pool, taken at the next step; shrinking it keeps the newest drops.</summary>
+    public int MaxDrops
+    {
+        get => maxDrops;
+        set => maxDrops = Math.Max(0, value);
+    }
+
+    public int LiveCount => live;
+
+    /// <summary>The live drops, oldest first; valid until the next fluid step or operation.</summary>
+    public ReadOnlySpan<FluidDrop> Drops => pool.AsSpan(0, live);
+
+    /// <summary>World positions of the live drops, oldest first (a live view of <see cref="Drops"/>).</summary>
+    public IReadOnlyList<Vector3> Particles => positions;
+
+    /// <summary>Places one drop, already settled on a surface facing up, at a world position.</summary>
+    public void AddParticle(Vector3 position)
+    {
+        if (!MakeRoom()) return;
+        ref var d = ref pool[live++];
+        d = NewDrop(position, Vector3.Zero, dropSize * FluidFlow.SizeFactor(viscosity), 0f);
+        Stick(ref d, position, Vector3.UnitY);
+        d.StuckAge = FluidFlow.SpreadSeconds(viscosity);
+        Settle(ref d, 0f);
+    }
+
+    /// <summary>Removes every drop, flying and stuck, at once; the speed is left as it is.</summary>
+    public void RemoveAllParticles()
+    {
+        live = 0;
+        carry = 0f;
+    }
+
+    /// <summary>One step of <paramref name="deltaTime"/> seconds: move, stick, spread and recycle drops, then emit.</summary>
+    internal void Simulate(float deltaTime, FluidSurfaces surfaces)
+    {
+        if (pool.Length != maxDrops) ResizePool();
+        Move(deltaTime, surfaces);
+        if (speed <= 0f) return;
+        carry += speed * rate * deltaTime;
+        int due = (int)carry;
+        carry -= due;
+        for (int i = 0; i < due; i++) Emit();
+    }
+
+    private void Move(float dt, FluidSurfaces surfaces)
+    {
+        float keep = MathF.Exp(-FluidFlow.Drag(viscosity) * dt);
+        var fall = Physics.Gravity * dt;
+        var self = Transform;
+        int kept = 0;
+        for (int i = 0; i < live; i++)
+        {
+            var d = pool[i];
+            d.Age += dt;
+            if (d.Stuck)
+            {
+                Settle(ref d, dt);
+            }
+            else
+            {
+                d.Velocity = (d.Velocity + fall) * keep;
+                var step = d.Velocity * dt;
+                if (surfaces.Cast(d.Position, step, self, out var point, out var normal))
+                {
+                    Stick(ref d, point, normal);
+                }
+                else
+                {
+                    d.Position += step;
+                    if (d.Position.Y < FluidFlow.RecycleHeight) continue;
+                    d.Length = d.Size + d.Velocity.Length() * d.StretchSeconds;
+                }
+            }
+            pool[kept++] = d;
+        }
+        live = kept;
+    }
+
+    private void Emit()
+    {
+        if (!MakeRoom()) return;
+        var down = Transform.TransformDirection(-Vector3.UnitY);
+        var across = Vector3.Cross(down, MathF.Abs(down.Y) < 0.9f ? Vector3.UnitY : Vector3.UnitX);
+        across = Vector3.Normalize(across);
+        var other = Vector3.Cross(down, across);
+
+        float around = Rng.RangeFloat(0f, MathF.Tau);
+        float offset = dropSize * 0.3f * MathF.Sqrt(Rng.Value);
+        var position = Transform.Position + (across * MathF.Cos(around) + other * MathF.Sin(around)) * offset;
+        float tilt = Rng.RangeFloat(0f, FluidFlow.SpreadDegrees(viscosity)) * EulerMath.Deg2Rad;
+        float heading = Rng.RangeFloat(0f, MathF.Tau);
+        var direction = down * MathF.Cos(tilt) + (across * MathF.Cos(heading) + other * MathF.Sin(heading)) * MathF.Sin(tilt);
+        float size = dropSize * FluidFlow.SizeFactor(viscosity) * Rng.RangeFloat(0.85f, 1.15f);
+
+        pool[live++] = NewDrop(position, direction * FluidFlow.StartSpeed(viscosity), size,
+            FluidFlow.StretchSeconds(viscosity, speed * rate));
+    }
+
+    private FluidDrop NewDrop(Vector3 position, Vector3 velocity, float size, float stretchSeconds) => new()
+    {
+        Position = position,
+        Velocity = velocity,
+        Normal = Vector3.UnitY,
+        Size = size,
+        Thickness = size,
+        Length = size,
+        Color = Color,
+        BaseSize = size,
+        StretchSeconds = stretchSeconds,
+    };
+
+    /// <summary>A free slot at the end of the pool: the oldest stuck drop gives up its place when the pool is full.</summary>
+    private bool MakeRoom()
+    {
+        if (pool.Length != maxDrops) ResizePool();
+        if (live < pool.Length) return true;
+        for (int i = 0; i < live; i++)
+        {
+            if (!pool[i].Stuck) continue;
+            Array.Copy(pool, i + 1, pool, i, live - i - 1);
+            live--;
+            return true;
+        }
+        return false;
+    }
+
+    private static void Stick(ref FluidDrop d, Vector3 point, Vector3 normal)
+    {
+        d.Stuck = true;
+        d.Position = point;
+        d.Normal = normal;
+        d.Velocity = Vector3.Zero;
+        d.Length = d.Size;
+        d.Thickness = d.BaseSize * 0.5f;
+        d.StuckAge = 0f;
+    }
+
+    /// <summary>Spreads a stuck drop from a half-sunk ball to its settled width and height.</summary>
+    private void Settle(ref FluidDrop d, float dt)
+    {
+        float spreadSeconds = FluidFlow.SpreadSeconds(viscosity);
+        if (d.StuckAge >= spreadSeconds && dt > 0f) return;
+        d.StuckAge += dt;
+        float spread = FluidFlow.Spread(d.StuckAge, viscosity);
+        d.Size = d.BaseSize * (1f + (FluidFlow.SettledWidth(viscosity) - 1f) * spread);
+        d.Thickness = d.BaseSize * (0.5f + (FluidFlow.SettledHeight(viscosity) - 0.5f) * spread);
+        d.Length = d.Size;
+    }
+
+    private void ResizePool()
+    {
+        var next = new FluidDrop[maxDrops];
+        int keep = Math.Min(live, next.Length);
+        Array.Copy(pool, live - keep, next, 0, keep);
+        pool = next;
+        live = keep;
+    }
+
+    protected override void OnEnable()
+    {
+        simulation = GameObject.Scene.Service<FluidSimulation>();
+        simulation.Register(this);
+    }
+
+    protected override void OnDisable() => simulation?.Unregister(this);
+
+    private sealed class DropPositions(FluidEmitter owner) : IReadOnlyList<Vector3>
+    {
+        public Vector3 this[int index] =>
+            (uint)index < (uint)owner.live ? owner.pool[index].Position : throw new ArgumentOutOfRangeException(nameof(index));
+
+        public int Count => owner.live;
+
+        public IEnumerator<Vector3> GetEnumerator()
+        {
+            for (int i = 0; i < owner.live; i++) yield return owner.pool[i].Position;
+        }
+
+        IEnumerator IEnumerable.GetEnumerator() => GetEnumerator();
+    }
 }
