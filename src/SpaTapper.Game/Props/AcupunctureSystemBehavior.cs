@@ -1,0 +1,45 @@
+using SpaTapper.Engine;
+
+namespace SpaTapper.Game;
+
+/// <summary>
+/// The acupuncture level: shows the needle set-up and a few target spots on the body when a level whose
+/// first step is ACUPUNCTURE starts, turns each counted hit into step progress, and hides it all when the
+/// step completes. One instance in the main scene.
+/// </summary>
+public sealed class AcupunctureSystemBehavior : Component
+{
+    public static AcupunctureSystemBehavior Instance { get; private set; } = null!;
+
+    /// <summary>The needle set-up beside the table, shown only while the needle level runs.</summary>
+    public GameObject platform = null!;
+
+    /// <summary>Every possible target spot: trigger volumes on the body tagged "NeedleTarget", inactive unless chosen.</summary>
+    public List<GameObject> targets = new();
+
+    private int targetScoreIncrementAmount;
+
+    /// <summary>Progress one hit adds, worked out at the level's start.</summary>
+    public int TargetScoreIncrementAmount => targetScoreIncrementAmount;
+
+    protected override void Awake() => Instance = this;
+
+    /// <summary>Called by the level flow as the level starts (its first step is then the current one).</summary>
+    public void StartAcupunctureLevel()
+    {
+        if (platform != null) platform.SetActive(true);
+        else Log.Error("AcupunctureSystemBehavior: platform == null!");
+        targetScoreIncrementAmount = PropTargets.IncrementFor(LevelManager.Instance.TargetScoreForCurrentStep(), DIP.Gameplay.acupunctureTargetCount);
+        PropTargets.ActivateRandom(targets, DIP.Gameplay.acupunctureTargetCount, nameof(AcupunctureSystemBehavior));
+    }
+
+    /// <summary>One counted hit, from a needle 0.4 s after it fell into a target.</summary>
+    public void HitTarget() => LevelManager.Instance.AdvanceStepProgressBy(targetScoreIncrementAmount);
+
+    /// <summary>Called by the level flow when the needle step completes: the set-up and every target are hidden.</summary>
+    public void EndAcupunctureLevel()
+    {
+        if (platform != null) platform.SetActive(false);
+        PropTargets.DeactivateAll(targets);
+    }
+}

@@ -1,0 +1,90 @@
+using System.Collections;
+using SpaTapper.Engine;
+
+namespace SpaTapper.Game;
+
+/// <summary>
+/// One hot stone, copied from a stone template by the player component when a finger goes down in a
+/// hot-stone step. While held, its model shows just above the body under the finger (see
+/// <see cref="HeldPropHover"/>). <see cref="Drop"/> lets it fall; the first solid contact leaves it
+/// resting where it touched; falling into a "HotStoneTarget" counts a hit 0.4 s later. The last stone of
+/// the stock ends the step early 1.2 s after its drop. The player component destroys every stone when
+/// input stops, and with it the stone's pending count and early end.
+/// </summary>
+public sealed class StoneBehavior : Component
+{
+    public const string TargetTag = "HotStoneTarget";
+    public const string sfxStoneDrop = "Sfx.StoneDrop";
+    public const string sfxStoneSteam = "Sfx.StoneSteam";
+
+    /// <summary>Seconds from entering a target to the hit being counted.</summary>
+    public const float countHitDelay = 0.4f;
+
+    /// <summary>Seconds from the last stone's drop to the early end of the step.</summary>
+    public const float endLevelDelay = 1.2f;
+
+    /// <summary>The visible stone (mesh, collider, steam): shown over the body while held, and where the fall starts.</summary>
+    public Transform? model;
+
+    /// <summary>How high over the surface the held stone's middle floats.</summary>
+    public float hoverHeight = 0.07f;
+
+    private BoxCollider? boxCollider;
+    private ParticleSystem[] particles = [];
+    private readonly HeldPropHover hover = new();
+    private bool dropped, shown;
+
+    public bool IsDropped => dropped;
+    public BoxCollider? Collider => boxCollider;
+    public IReadOnlyList<ParticleSystem> Particles => particles;
+
+    // Looked up at creation, so a drop in the first frame already finds them.
+    protected override void Awake()
+    {
+        boxCollider = GetComponentInChildren<BoxCollider>(includeInactive: true);
+        particles = GetComponentsInChildren<ParticleSystem>(includeInactive: true).ToArray();
+        if (model != null) HeldPropHover.Show(model, false);
+    }
+
+    protected override void LateUpdate()
+    {
+        if (!dropped && model != null) PlaceModel();
+    }
+
+    private void PlaceModel()
+    {
+        hover.Place(Transform, model!, model!, hoverHeight);
+        if (shown) return;
+        HeldPropHover.Show(model!, true);
+        shown = true;
+    }
+
+    /// <summary>Lets the stone fall; called by the player component right after it took the stone from the stock.</summary>
+    public void Drop()
+    {
+        if (dropped) return;
+        dropped = true;
+        if (model != null) PlaceModel();
+        DroppedProp.Release(GameObject, model, boxCollider);
+        if (HotStoneInventoryView.Instance?.HasStoneLeft() == false) StartSequence(_EndLevelAfter(endLevelDelay));
+    }
+
+    protected override void OnCollisionEnter(Collision collision) => DroppedProp.Land(GameObject, sfxStoneDrop);
+
+    protected override void OnTriggerEnter(Collider other)
+    {
+        if (DroppedProp.EnterTarget(other, TargetTag, sfxStoneSteam, particles)) StartSequence(_CountHitTargetAfter(countHitDelay));
+    }
+
+    public IEnumerator _CountHitTargetAfter(float delay)
+    {
+        yield return new WaitSeconds(delay);
+        HotStoneSystemBehavior.Instance?.HitTarget();
+    }
+
+    public IEnumerator _EndLevelAfter(float delay)
+    {
+        yield return new WaitSeconds(delay);
+        LevelManager.Instance?.EndStepEarly();
+    }
+}
