@@ -63,16 +63,16 @@ public class ViewRigTests
         ViewRig view = null!;
         host.Load("View", () => view = CameraBuilder.Build());
         host.Step();
-        var rig = view.CameraAnimator.Transform;
+        var camera = view.MainCamera.Transform;
         var (overview, _) = CameraFraming.Overview();
-        var start = rig.Position;
+        var start = camera.Position;
 
         view.CameraAnimator.SetTrigger("toOverview");
         host.StepSeconds(0.25f);
-        float halfway = Vector3.Distance(start, rig.Position) / Vector3.Distance(start, overview);
+        float halfway = Vector3.Distance(start, camera.Position) / Vector3.Distance(start, overview);
         Assert.InRange(halfway, 0.3f, 0.7f);
         host.StepSeconds(0.35f);
-        Assert.True(Vector3.Distance(overview, rig.Position) < 1e-4f);
+        Assert.True(Vector3.Distance(overview, camera.Position) < 1e-4f);
     }
 
     [Fact]

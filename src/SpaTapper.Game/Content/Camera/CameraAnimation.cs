@@ -6,13 +6,18 @@ namespace SpaTapper.Game;
 /// <summary>
 /// The view's animation controller: one held pose a framing (the room from the door, the whole lying
 /// body, each of the ten regions), each entered from any state by its trigger with a half-second
-/// ease-in-out blend. The animator sits on the camera's parent and writes that object's pose.
+/// ease-in-out blend. The animator sits on the view's pivot: it writes the pivot's place (the looked-at
+/// point) and turn, and how far back along the view the boom holds the camera, so a blend orbits the
+/// camera from one looked-at point to the other instead of turning it apart from its travel.
 /// </summary>
 public static class CameraAnimation
 {
     public const float BlendSeconds = 0.5f;
     public const string MenuState = "Menu";
     public const string OverviewState = "Overview";
+
+    /// <summary>The bone under the pivot that holds the camera back along the view.</summary>
+    public const string BoomBone = "Boom";
 
     /// <summary>Region, trigger and state of each region framing.</summary>
     public static readonly (BodyPart Part, string Trigger, string State)[] Regions =
@@ -48,13 +53,14 @@ public static class CameraAnimation
         return c;
     }
 
-    private static void AddPose(AnimatorController c, string state, (Vector3 Position, Quaternion Rotation) pose)
+    private static void AddPose(AnimatorController c, string state, CameraPose pose)
     {
-        var (position, rotation) = pose;
+        var back = new Vector3(0f, 0f, -pose.Distance);
         c.AddState(state, new AnimationClip("Camera" + state, 0f, false, (_, p) =>
         {
-            p.SetPosition("", position);
-            p.SetRotation("", rotation);
+            p.SetPosition("", pose.Target);
+            p.SetRotation("", pose.Rotation);
+            p.SetPosition(BoomBone, back);
         }));
     }
 

@@ -1,11 +1,13 @@
+using System.Numerics;
 using SpaTapper.Engine;
 
 namespace SpaTapper.Game;
 
 /// <summary>
-/// Builds the view: "View" (the animated framing) holding the main camera (noise shake on top, warm
-/// gradient behind the scene, everything but the hands) and, under it, the hands camera that draws only
-/// the hands layer over the picture, off until hands are shown.
+/// Builds the view: "View" (the animated pivot at the looked-at point) with its "Boom" (holding the camera
+/// back along the view) holding the main camera (noise shake on top, warm gradient behind the scene,
+/// everything but the hands) and, under it, the hands camera that draws only the hands layer over the
+/// picture, off until hands are shown.
 /// </summary>
 public static class CameraBuilder
 {
@@ -18,13 +20,15 @@ public static class CameraBuilder
     public static ViewRig Build()
     {
         var viewObject = new GameObject("View");
-        var (position, rotation) = CameraFraming.Menu();
-        viewObject.Transform.Position = position;
-        viewObject.Transform.Rotation = rotation;
+        var menu = CameraFraming.Menu();
+        viewObject.Transform.Position = menu.Target;
+        viewObject.Transform.Rotation = menu.Rotation;
+        var boom = new GameObject(CameraAnimation.BoomBone, viewObject);
+        boom.Transform.LocalPosition = new Vector3(0f, 0f, -menu.Distance);
         var animator = viewObject.AddComponent<Animator>();
         animator.Controller = CameraAnimation.Create();
 
-        var cameraObject = new GameObject("Main Camera", viewObject) { Tag = Camera.MainCameraTag };
+        var cameraObject = new GameObject("Main Camera", boom) { Tag = Camera.MainCameraTag };
         var camera = cameraObject.AddComponent<Camera>();
         camera.FieldOfView = CameraFraming.FieldOfView;
         camera.NearPlane = 0.05f;

@@ -30,11 +30,11 @@ public static class CameraFraming
     public static readonly Vector3 MenuPosition = new(0f, 2.05f, 3.9f);
     public static readonly Vector3 MenuLookAt = new(0f, 0.85f, 0f);
 
-    public static (Vector3 Position, Quaternion Rotation) Menu() =>
-        (MenuPosition, EulerMath.LookRotation(Vector3.Normalize(MenuLookAt - MenuPosition), Vector3.UnitY));
+    public static CameraPose Menu() =>
+        new(MenuLookAt, EulerMath.LookRotation(Vector3.Normalize(MenuLookAt - MenuPosition), Vector3.UnitY), Vector3.Distance(MenuLookAt, MenuPosition));
 
     /// <summary>The whole lying body, head to feet.</summary>
-    public static (Vector3 Position, Quaternion Rotation) Overview()
+    public static CameraPose Overview()
     {
         var corners = new[]
         {
@@ -45,7 +45,7 @@ public static class CameraFraming
     }
 
     /// <summary>One region of the lying body.</summary>
-    public static (Vector3 Position, Quaternion Rotation) Region(BodyPart part) => Frame(RegionCorners(part), RegionPitch, RegionFill);
+    public static CameraPose Region(BodyPart part) => Frame(RegionCorners(part), RegionPitch, RegionFill);
 
     /// <summary>The two ends of a region along the body, on the lying body (world space).</summary>
     public static (Vector3 A, Vector3 B) RegionSpan(BodyPart part)
@@ -86,9 +86,10 @@ public static class CameraFraming
     /// <summary>
     /// A pose looking down at <paramref name="pitch"/> degrees along -X at a set of points, backed off
     /// until they cover <paramref name="fill"/> of the screen height, or 90 % of its width where that
-    /// comes first, their middle at <see cref="FramedCentreHeight"/> of the screen.
+    /// comes first, their middle at <see cref="FramedCentreHeight"/> of the screen. The pose looks at the
+    /// point straight ahead at the points' distance.
     /// </summary>
-    public static (Vector3 Position, Quaternion Rotation) Frame(IReadOnlyList<Vector3> points, float pitch, float fill)
+    public static CameraPose Frame(IReadOnlyList<Vector3> points, float pitch, float fill)
     {
         float p = pitch * EulerMath.Deg2Rad;
         var forward = Vector3.Normalize(new Vector3(-MathF.Cos(p), -MathF.Sin(p), 0f));
@@ -98,10 +99,11 @@ public static class CameraFraming
         foreach (var point in points) centre += point;
         centre /= Math.Max(1, points.Count);
         float tanHalf = MathF.Tan(FieldOfView * 0.5f * EulerMath.Deg2Rad);
-        float distance = 1.5f;
+        float next = 1.5f, distance = next;
         var position = centre - forward * distance;
         for (int i = 0; i < 16; i++)
         {
+            distance = next;
             // Raise the aim so the middle sits below the centre of the screen, then fit the points.
             float shift = (0.5f - FramedCentreHeight) * 2f * tanHalf * distance;
             position = centre - forward * distance + up * shift;
@@ -115,9 +117,9 @@ public static class CameraFraming
             }
             float need = MathF.Max((max.Y - min.Y) / fill, (max.X - min.X) / 0.9f);
             if (need <= 1e-6f || MathF.Abs(need - 1f) < 1e-4f) break;
-            distance *= need;
+            next = distance * need;
         }
-        return (position, rotation);
+        return new CameraPose(position + forward * distance, rotation, distance);
     }
 
     /// <summary>A world point on the reference screen, 0..1 on both axes (y up).</summary>
