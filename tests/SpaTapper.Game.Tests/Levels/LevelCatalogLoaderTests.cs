@@ -33,11 +33,9 @@ public class LevelCatalogLoaderTests : IDisposable
         Assert.True(levels.Count >= 12, $"{levels.Count} levels");
         Assert.Equal(levels.Count, levels.Select(l => l.id).Distinct().Count());
         Assert.Equal(Regions.OrderBy(r => r), levels.SelectMany(l => l.steps).Select(s => s.bodyPart).Distinct().OrderBy(r => r));
-        Assert.All(levels.SelectMany(l => l.steps), s =>
-        {
-            Assert.Contains(s.controlType, new[] { ControlType.KNEAD, ControlType.DEEPTISSUE, ControlType.PERCUSSION });
-            Assert.InRange(s.rewardCash, 10, 60);
-        });
+        // Every technique, the treatment props included, is met somewhere in the list.
+        Assert.Equal(Enum.GetValues<ControlType>().OrderBy(t => t), levels.SelectMany(l => l.steps).Select(s => s.controlType).Distinct().OrderBy(t => t));
+        Assert.All(levels.SelectMany(l => l.steps), s => Assert.InRange(s.rewardCash, 10, 60));
         Assert.All(levels, l =>
         {
             Assert.InRange(l.steps.Count, 1, 4);
