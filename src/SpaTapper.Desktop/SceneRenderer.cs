@@ -7,9 +7,9 @@ namespace SpaTapper.Desktop;
 
 /// <summary>
 /// Step 7, the 3D part: the background gradient of the lowest camera, then every enabled camera by depth
-/// (an overlay camera clears depth first), each drawing its opaque meshes, its transparent meshes back to
-/// front with blending and without depth writes, then the particles. A screen shake moves all camera
-/// images by a few pixels; the UI drawn afterwards stays put.
+/// (an overlay camera clears depth first), each drawing its opaque meshes, the poured fluid, its transparent
+/// meshes back to front with blending and without depth writes, then the particles. A screen shake moves all
+/// camera images by a few pixels; the UI drawn afterwards stays put.
 /// </summary>
 internal sealed class SceneRenderer : IDisposable
 {
@@ -18,6 +18,7 @@ internal sealed class SceneRenderer : IDisposable
     private readonly MeshCache meshes = new();
     private readonly LitShader shader = new();
     private readonly ParticleBatcher particles = new();
+    private readonly FluidBatcher fluids = new();
     private readonly List<(MeshRenderer Renderer, float Distance)> opaque = new();
     private readonly List<(MeshRenderer Renderer, float Distance)> transparent = new();
     private static readonly Comparison<(MeshRenderer Renderer, float Distance)> NearestFirst = (a, b) => a.Distance.CompareTo(b.Distance);
@@ -54,6 +55,7 @@ internal sealed class SceneRenderer : IDisposable
             Begin3D(camera.ViewMatrix, camera.ProjectionMatrix(aspect) * shake);
             shader.SetFrame(lightDirection, lightColor, Convert.ToVector3(lighting.Ambient), lighting.RimStrength, camera.Position);
             DrawOpaque(registry, camera);
+            fluids.Draw(scene, camera, shader);
             DrawTransparent(camera);
             particles.Draw(scene, camera, shader);
             End3D();
@@ -65,6 +67,7 @@ internal sealed class SceneRenderer : IDisposable
     {
         meshes.EndFrame();
         particles.EndFrame();
+        fluids.EndFrame();
     }
 
     private static bool IsLive(Camera camera) => camera.Enabled && camera.GameObject.ActiveInHierarchy && !camera.GameObject.IsDestroyed;
@@ -148,6 +151,7 @@ internal sealed class SceneRenderer : IDisposable
     public void Dispose()
     {
         particles.Dispose();
+        fluids.Dispose();
         meshes.Dispose();
         shader.Dispose();
     }
