@@ -43,6 +43,9 @@ public sealed record LaunchOptions
     /// <summary>Frames of game logic to time without a window; 0 when not benchmarking.</summary>
     public int BenchmarkFrames { get; init; }
 
+    /// <summary>Frames of game logic to time with two fluid emitters pouring at their drop cap; 0 when not benchmarking.</summary>
+    public int FluidBenchmarkFrames { get; init; }
+
     public bool ShowHelp { get; init; }
 
     public const string Usage =
@@ -59,6 +62,7 @@ public sealed record LaunchOptions
           --autoplay-reckless   the autopilot plays and never lifts the finger, to show a failed level
           --levels FILE         play the levels of a JSON file instead of the built-in list
           --benchmark N         run N frames of game logic without a window and print the mean time
+          --benchmark-fluid N   the same with two fluid emitters pouring at their drop cap
           --help                show this text
         """;
 
@@ -89,7 +93,7 @@ public sealed record LaunchOptions
                 continue;
             }
             if (arg is not ("--data-dir" or "--size" or "--seed" or "--screenshot" or "--frames" or "--benchmark"
-                or "--shots" or "--shot-every" or "--levels"))
+                or "--benchmark-fluid" or "--shots" or "--shot-every" or "--levels"))
             {
                 error = $"unknown option \"{arg}\" (try --help)";
                 return false;
@@ -175,6 +179,14 @@ public sealed record LaunchOptions
                         return false;
                     }
                     result = result with { BenchmarkFrames = bench };
+                    break;
+                case "--benchmark-fluid":
+                    if (!TryParsePositive(value, out int fluidBench))
+                    {
+                        error = $"--benchmark-fluid wants a whole number of at least 1; got \"{value}\"";
+                        return false;
+                    }
+                    result = result with { FluidBenchmarkFrames = fluidBench };
                     break;
             }
         }

@@ -16,6 +16,7 @@ public static class Program
             return 0;
         }
         if (options.BenchmarkFrames > 0) return LogicBenchmark.Run(options);
+        if (options.FluidBenchmarkFrames > 0) return FluidBenchmark.Run(options);
         if (DisplayCheck.Problem(Environment.GetEnvironmentVariable) is string problem)
         {
             Console.Error.WriteLine(problem);

@@ -102,6 +102,7 @@ public class LaunchOptionsTests
     [InlineData("--levels", "needs a value")]
     [InlineData("--autoplay x", "unknown option")]
     [InlineData("--benchmark -1", "--benchmark wants")]
+    [InlineData("--benchmark-fluid 0", "--benchmark-fluid wants")]
     public void BadValuesGiveOneLineNamingTheOption(string commandLine, string expected)
     {
         Assert.False(LaunchOptions.TryParse(commandLine.Split(' '), out _, out string error));
