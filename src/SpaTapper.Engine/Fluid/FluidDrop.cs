@@ -17,7 +17,7 @@ public struct FluidDrop
     /// <summary>The outward normal of the surface it stuck to; straight up while falling.</summary>
     public Vector3 Normal;
 
-    /// <summary>Width in world units: across the surface once stuck, where it grows as the drop spreads.</summary>
+    /// <summary>Width in world units: thinner while stretched in its fall, across the surface once stuck, where it grows as the drop spreads.</summary>
     public float Size;
 
     /// <summary>Height of a stuck drop above its surface; it sinks as the drop spreads. Equal to the size while falling.</summary>

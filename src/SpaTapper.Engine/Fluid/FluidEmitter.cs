@@ -8,7 +8,8 @@ namespace SpaTapper.Engine;
 /// While <see cref="Speed"/> is above zero it emits <see cref="Speed"/> × <see cref="RatePerSecond"/> drops a
 /// second from its position, down its own −Y with a slight spread. Drops fall under gravity with drag; a drop
 /// whose path meets a solid collider sticks there and spreads over a few frames into the glossy layer
-/// (see <see cref="Viscosity"/>); one that falls below y = −1 is recycled. At most <see cref="MaxDrops"/>
+/// (see <see cref="Viscosity"/>), and one landing on a stuck drop joins it, so that a spot poured on grows
+/// into a pool; a drop that falls below y = −1 is recycled. At most <see cref="MaxDrops"/>
 /// drops live at once: when the pool is full the oldest stuck drop makes room, and with none stuck the
 /// stream pauses. What was poured stays until <see cref="RemoveAllParticles"/>. Nothing is allocated per
 /// drop or per frame; random draws come from <see cref="Rng"/>, so a seeded run repeats exactly.
@@ -93,7 +94,7 @@ public sealed class FluidEmitter : Component
         d = NewDrop(position, Vector3.Zero, dropSize * FluidFlow.SizeFactor(viscosity), 0f);
         Stick(ref d, position, Vector3.UnitY);
         d.StuckAge = FluidFlow.SpreadSeconds(viscosity);
-        Settle(ref d, 0f);
+        Settle(ref d, 0f, 1f);
     }
 
     /// <summary>Removes every drop, flying and stuck, at once; the speed is left as it is.</summary>
@@ -118,6 +119,7 @@ public sealed class FluidEmitter : Component
     private void Move(float dt, FluidSurfaces surfaces)
     {
         float keep = MathF.Exp(-FluidFlow.Drag(viscosity) * dt);
+        float ease = 1f - MathF.Exp(-dt / FluidFlow.PoolGrowthSeconds);
         var fall = Physics.Gravity * dt;
         var self = Transform;
         int kept = 0;
@@ -127,7 +129,7 @@ public sealed class FluidEmitter : Component
             d.Age += dt;
             if (d.Stuck)
             {
-                Settle(ref d, dt);
+                Settle(ref d, dt, ease);
             }
             else
             {
@@ -135,13 +137,16 @@ public sealed class FluidEmitter : Component
                 var step = d.Velocity * dt;
                 if (surfaces.Cast(d.Position, step, self, out var point, out var normal))
                 {
+                    if (MergeIntoPool(d, point, normal, kept, i)) continue;
                     Stick(ref d, point, normal);
                 }
                 else
                 {
                     d.Position += step;
                     if (d.Position.Y < FluidFlow.RecycleHeight) continue;
-                    d.Length = d.Size + d.Velocity.Length() * d.StretchSeconds;
+                    // A stretched drop gets thinner, so a fast stream tapers as it falls.
+                    d.Length = d.BaseSize + d.Velocity.Length() * d.StretchSeconds;
+                    d.Size = d.BaseSize * MathF.Max(0.45f, MathF.Sqrt(d.BaseSize / d.Length));
                 }
             }
             pool[kept++] = d;
@@ -197,9 +202,41 @@ public sealed class FluidEmitter : Component
         return false;
     }
 
+    /// <summary>
+    /// A drop landing well inside a stuck drop's footprint joins it: the stuck drop grows by the landed
+    /// volume, up to <see cref="FluidFlow.MaxPoolVolume"/> drops, and the landed one is gone. So pouring on
+    /// one spot makes a growing pool rather than a pile of overlapping drops. Looks at the drops already
+    /// moved this step (below <paramref name="moved"/>) and those still to move (after <paramref name="current"/>).
+    /// </summary>
+    private bool MergeIntoPool(in FluidDrop landed, Vector3 point, Vector3 normal, int moved, int current)
+    {
+        float emitted = dropSize * FluidFlow.SizeFactor(viscosity);
+        float largest = emitted * MathF.Cbrt(FluidFlow.MaxPoolVolume);
+        int best = -1;
+        float bestDistance = float.MaxValue;
+        for (int j = 0; j < live; j++)
+        {
+            if (j >= moved && j <= current) continue;
+            ref readonly var q = ref pool[j];
+            if (!q.Stuck || q.BaseSize >= largest || Vector3.Dot(q.Normal, normal) < 0.7f) continue;
+            float distance = Vector3.Distance(q.Position, point);
+            if (distance < FluidFlow.PoolReach * q.Size && distance < bestDistance)
+            {
+                best = j;
+                bestDistance = distance;
+            }
+        }
+        if (best < 0) return false;
+        ref var target = ref pool[best];
+        float volume = target.BaseSize * target.BaseSize * target.BaseSize + landed.BaseSize * landed.BaseSize * landed.BaseSize;
+        target.BaseSize = MathF.Min(largest, MathF.Cbrt(volume));
+        return true;
+    }
+
     private static void Stick(ref FluidDrop d, Vector3 point, Vector3 normal)
     {
         d.Stuck = true;
+        d.Size = d.BaseSize;
         d.Position = point;
         d.Normal = normal;
         d.Velocity = Vector3.Zero;
@@ -208,15 +245,25 @@ public sealed class FluidEmitter : Component
         d.StuckAge = 0f;
     }
 
-    /// <summary>Spreads a stuck drop from a half-sunk ball to its settled width and height.</summary>
-    private void Settle(ref FluidDrop d, float dt)
+    /// <summary>
+    /// Spreads a stuck drop from the half-sunk ball it landed as to its settled shape, and lets a pool grow
+    /// smoothly as drops join it: its width follows the square root of its volume, its height stays that of
+    /// one drop. <paramref name="ease"/> is the share of the way to the shape it covers this step (1 snaps).
+    /// </summary>
+    private void Settle(ref FluidDrop d, float dt, float ease)
     {
-        float spreadSeconds = FluidFlow.SpreadSeconds(viscosity);
-        if (d.StuckAge >= spreadSeconds && dt > 0f) return;
         d.StuckAge += dt;
         float spread = FluidFlow.Spread(d.StuckAge, viscosity);
-        d.Size = d.BaseSize * (1f + (FluidFlow.SettledWidth(viscosity) - 1f) * spread);
-        d.Thickness = d.BaseSize * (0.5f + (FluidFlow.SettledHeight(viscosity) - 0.5f) * spread);
+        float one = dropSize * FluidFlow.SizeFactor(viscosity);
+        float b = d.BaseSize;
+        float width = FluidFlow.SettledWidth(viscosity) * MathF.Sqrt(b * b * b / one);
+        float height = FluidFlow.SettledHeight(viscosity) * MathF.Min(b, one);
+        float size = b + (width - b) * spread;
+        float thickness = 0.5f * b + (height - 0.5f * b) * spread;
+        d.Size += (size - d.Size) * ease;
+        d.Thickness += (thickness - d.Thickness) * ease;
+        if (MathF.Abs(d.Size - size) < 1e-6f) d.Size = size;
+        if (MathF.Abs(d.Thickness - thickness) < 1e-6f) d.Thickness = thickness;
         d.Length = d.Size;
     }
 

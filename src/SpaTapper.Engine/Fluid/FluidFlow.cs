@@ -10,6 +10,15 @@ internal static class FluidFlow
     /// <summary>Drops fall below this height: they have left the scene and are recycled.</summary>
     public const float RecycleHeight = -1f;
 
+    /// <summary>A drop landing within this fraction of a stuck drop's width from its middle joins it.</summary>
+    public const float PoolReach = 0.35f;
+
+    /// <summary>The most drops' worth of fluid one stuck drop gathers before new drops land beside it.</summary>
+    public const float MaxPoolVolume = 12f;
+
+    /// <summary>How quickly a spreading drop or a growing pool follows its shape: the time constant, seconds.</summary>
+    public const float PoolGrowthSeconds = 0.06f;
+
     public static float StartSpeed(float viscosity) => Lerp(1.0f, 0.3f, viscosity);
 
     public static float Drag(float viscosity) => Lerp(0.4f, 3f, viscosity);

@@ -30,6 +30,13 @@ public sealed class FluidEmitterTests : IDisposable
         return emitter;
     }
 
+    /// <summary>Moves the spout over the floor along a closed figure, as a finger might, so that drops land apart.</summary>
+    private static void Sweep(FluidEmitter e, int frame, float x = 0f)
+    {
+        float t = frame / 60f;
+        e.Transform.Position = new Vector3(x + 1.5f * MathF.Sin(2.3f * t), e.Transform.Position.Y, 1.5f * MathF.Sin(3.1f * t + 0.5f));
+    }
+
     private static int Count(FluidEmitter e, bool stuck)
     {
         int n = 0;
@@ -64,7 +71,7 @@ public sealed class FluidEmitterTests : IDisposable
         Assert.True(first.Velocity.Y < 0f && MathF.Abs(first.Velocity.X) < 0.1f * -first.Velocity.Y, "aims down");
 
         host.StepSeconds(1f);
-        Assert.True(Count(e, stuck: true) > 20);
+        Assert.True(Count(e, stuck: true) > 0);
         foreach (var d in e.Drops)
         {
             if (!d.Stuck) continue;
@@ -103,6 +110,31 @@ public sealed class FluidEmitterTests : IDisposable
         Assert.True(oilWidth > 3f * honeyWidth, $"oil {oilWidth}, honey {honeyWidth} wide for their height");
         Assert.True(settledOil.Size > 2f * oil.DropSize, "oil spreads beyond its drop size");
     }
+
+    [Fact]
+    public void PouringOnOneSpotGrowsAPoolWhilePouringAlongAPathLaysDropsApart()
+    {
+        Floor();
+        var spot = Pour(height: 0.4f, name: "spot", x: -1f);
+        host.StepSeconds(1f);
+        int spotStuck = Count(spot, stuck: true);
+        Assert.InRange(spotStuck, 1, 10);
+        float widest = 0f;
+        foreach (var d in spot.Drops) widest = MathF.Max(widest, d.Size);
+        Assert.True(widest > 2.5f * SettledWidthOfOneOilDrop(spot), $"a pool {widest} wide");
+
+        spot.Speed = 0f;
+        var path = Pour(height: 0.4f, name: "path", x: 1f);
+        for (int frame = 0; frame < 60; frame++)
+        {
+            path.Transform.Position += new Vector3(0f, 0f, 0.03f);
+            host.Step();
+        }
+        Assert.True(Count(path, stuck: true) > 5 * spotStuck, $"{Count(path, stuck: true)} drops along the path, {spotStuck} in the pool");
+    }
+
+    /// <summary>The settled width of one thin drop: 2.6 times its size at emission.</summary>
+    private static float SettledWidthOfOneOilDrop(FluidEmitter e) => 2.6f * e.DropSize;
 
     [Fact]
     public void StuckDropsSpreadOverAFewFramesThenHold()
@@ -160,7 +192,11 @@ public sealed class FluidEmitterTests : IDisposable
         Floor();
         var e = Pour(height: 0.4f);
         e.MaxDrops = 40;
-        host.StepSeconds(3f);
+        for (int frame = 0; frame < 180; frame++)
+        {
+            Sweep(e, frame);
+            host.Step();
+        }
         Assert.Equal(40, e.LiveCount);
         // Still pouring: the newest drops are young, the layer keeps only the latest ones.
         float oldest = 0f;
@@ -274,12 +310,23 @@ public sealed class FluidEmitterTests : IDisposable
         var honey = Pour(height: 0.6f, viscosity: 1f, name: "honey", x: 0.5f);
         oil.RatePerSecond = honey.RatePerSecond = 240f;
         var simulation = host.Scene.Service<FluidSimulation>();
-        for (int i = 0; i < 240; i++) simulation.Advance(1f / 60f);
+        int frame = 0;
+        for (; frame < 3000 && (oil.LiveCount < 600 || honey.LiveCount < 600); frame++)
+        {
+            Sweep(oil, frame);
+            Sweep(honey, frame, x: 0.5f);
+            simulation.Advance(1f / 60f);
+        }
         Assert.Equal(600, oil.LiveCount);
         Assert.Equal(600, honey.LiveCount);
 
         long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 240; i++) simulation.Advance(1f / 60f);
+        for (int i = 0; i < 240; i++, frame++)
+        {
+            Sweep(oil, frame);
+            Sweep(honey, frame, x: 0.5f);
+            simulation.Advance(1f / 60f);
+        }
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
         Assert.Equal(600, oil.LiveCount);
     }
