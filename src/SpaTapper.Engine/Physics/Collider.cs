@@ -3,7 +3,7 @@ using System.Numerics;
 namespace SpaTapper.Engine;
 
 /// <summary>
-/// A shape on a scene object that rays (and, later, bodies) can meet; it follows the object's world
+/// A shape on a scene object that rays and falling bodies can meet; it follows the object's world
 /// transform. It is listed in the scene's <see cref="PhysicsWorld"/> while its object is active (from its
 /// OnEnable to its OnDisable) and takes part only while also <see cref="Component.Enabled"/>.
 /// A ray that starts inside a collider does not hit that collider.

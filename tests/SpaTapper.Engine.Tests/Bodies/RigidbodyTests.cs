@@ -368,6 +368,23 @@ public sealed class RigidbodyTests : IDisposable
     }
 
     [Fact]
+    public void SteppingRestingAndFallingBodiesDoesNotAllocate()
+    {
+        Floor();
+        var target = new GameObject("target");
+        target.Transform.Position = new Vector3(2f, 0f, 0f);
+        target.AddComponent<SphereCollider>().IsTrigger = true;
+        Stone(height: 0.2f).GameObject.AddComponent<Rigidbody>();
+        Stone(height: 500f, name: "high", x: 2f).GameObject.AddComponent<Rigidbody>();
+        var world = host.Scene.Service<PhysicsWorld>();
+        for (int i = 0; i < 120; i++) world.Advance(1f / 60f);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 240; i++) world.Advance(1f / 60f);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
+    [Fact]
     public void FailingContactHookIsLoggedAndTheStepGoesOn()
     {
         host.Dispose();
