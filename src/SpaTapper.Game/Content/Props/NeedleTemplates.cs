@@ -13,9 +13,9 @@ namespace SpaTapper.Game;
 internal static class NeedleTemplates
 {
     public const float ShaftLength = 0.058f;
-    public const float ShaftRadius = 0.0013f;
-    public const float HandleLength = 0.02f;
-    public const float HandleRadius = 0.0034f;
+    public const float ShaftRadius = 0.0016f;
+    public const float HandleLength = 0.024f;
+    public const float HandleRadius = 0.0045f;
 
     /// <summary>Length of the tip below the collider's floor.</summary>
     public const float TipBelowCollider = 0.013f;
@@ -47,9 +47,9 @@ internal static class NeedleTemplates
         float end = ShaftLength + HandleLength;
         var handle = MeshBuilder.Cylinder(HandleRadius, HandleLength, 14);
         var cap = ball
-            ? MeshBuilder.Sphere(0.0062f, 16, 10)
-            : MeshBuilder.Cylinder(0.0058f, 0.0035f, 16);
-        float capY = ball ? end + 0.004f : end + 0.0017f;
+            ? MeshBuilder.Sphere(0.0085f, 16, 10)
+            : MeshBuilder.Cylinder(0.0075f, 0.004f, 16);
+        float capY = ball ? end + 0.006f : end + 0.002f;
         return MeshBuilder.Merge(ball ? "Needle Ball Top" : "Needle Cap Top",
             (handle, Matrix4x4.CreateTranslation(0f, handleMiddle, 0f), Color.White),
             (cap, Matrix4x4.CreateTranslation(0f, capY, 0f), Color.White));
@@ -68,9 +68,9 @@ internal static class NeedleTemplates
         topRenderer.Mesh = top;
         topRenderer.SharedMaterial = topMaterial;
 
-        float height = ShaftLength + HandleLength + 0.01f;
+        float height = ShaftLength + HandleLength + 0.015f;
         var collider = model.AddComponent<BoxCollider>();
-        collider.Size = new Vector3(0.014f, height - TipBelowCollider, 0.014f);
+        collider.Size = new Vector3(0.018f, height - TipBelowCollider, 0.018f);
         collider.Center = new Vector3(0f, (height + TipBelowCollider) * 0.5f, 0f);
         collider.Enabled = false;
 

@@ -11,9 +11,12 @@ namespace SpaTapper.Game;
 /// </summary>
 internal static class PourTemplates
 {
-    /// <summary>Oil: the bottle leans well over; honey, thicker, is tipped further.</summary>
+    /// <summary>Both lean well over toward the screen's right, seen from the side so their shapes read.</summary>
     private static readonly Quaternion OilTilt = Quaternion.CreateFromAxisAngle(Vector3.UnitX, -2.2f);
-    private static readonly Quaternion HoneyTilt = Quaternion.CreateFromAxisAngle(Vector3.UnitX, -2.45f);
+    private static readonly Quaternion HoneyTilt = Quaternion.CreateFromAxisAngle(Vector3.UnitX, -2.05f);
+
+    /// <summary>The vessels are drawn a little under life size, so they do not hide the back they pour on.</summary>
+    private const float VesselScale = 0.85f;
 
     public const float OilSpoutHeight = 0.152f;
     public const float HoneySpoutHeight = 0.098f;
@@ -79,6 +82,7 @@ internal static class PourTemplates
         var model = new GameObject(modelName, root);
         var picture = new GameObject(modelName + " Picture", model);
         picture.Transform.LocalRotation = tilt;
+        picture.Transform.LocalScale = new Vector3(VesselScale);
         var renderer = picture.AddComponent<MeshRenderer>();
         renderer.Mesh = mesh;
         renderer.SharedMaterial = material;

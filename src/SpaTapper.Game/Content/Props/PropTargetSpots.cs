@@ -23,7 +23,7 @@ internal static class PropTargetSpots
     private static readonly Vector2[] NeedleSpots =
     [
         new(0.045f, 1.1f), new(-0.045f, 1.1f), new(0.11f, 1.0f), new(-0.11f, 1.0f),
-        new(0.06f, 0.8f), new(-0.06f, 0.8f),
+        new(0.12f, 0.84f), new(-0.12f, 0.84f),
         new(0.1f, 0.7f), new(-0.1f, 0.7f),
     ];
 
@@ -35,7 +35,7 @@ internal static class PropTargetSpots
     public static readonly Vector3 NeedleVolume = new(0.06f, 0.08f, 0.06f);
 
     public static List<GameObject> HotStones(GameObject parent, SkinSurface skin) =>
-        Build(parent, skin, "Hot Stone Target", StoneBehavior.TargetTag, StoneSpots, StoneRingRadius, StoneVolume, PropPalette.Coral, PropPalette.Amber);
+        Build(parent, skin, "Hot Stone Target", StoneBehavior.TargetTag, StoneSpots, StoneRingRadius, StoneVolume, PropPalette.Amber, PropPalette.Cream);
 
     public static List<GameObject> Needles(GameObject parent, SkinSurface skin) =>
         Build(parent, skin, "Needle Target", NeedleBehavior.TargetTag, NeedleSpots, NeedleRingRadius, NeedleVolume, PropPalette.Mint, PropPalette.Cream);
@@ -72,23 +72,21 @@ internal static class PropTargetSpots
 
     /// <summary>
     /// A soft ring lying on the skin around <paramref name="centre"/>, in the target's own space: rings
-    /// of vertices from a faint core through a bright band to a clear rim, each vertex set on the body's
-    /// top just over the skin.
+    /// of vertices from a faint core through a bright band to a clear rim, each vertex just over the skin.
     /// </summary>
     private static Mesh GlowRing(SkinSurface skin, Vector3 centre, float radius, Color ring, Color core)
     {
-        const int segments = 36;
-        const float lift = 0.003f - SkinSurface.SkinBelowShapes;
+        const int segments = 32;
+        const float lift = 0.003f;
         (float Radius, Color Color)[] bands =
         [
-            (0f, core.WithAlpha(0.25f)),
-            (0.45f, core.WithAlpha(0.2f)),
+            (0f, core.WithAlpha(0.3f)),
+            (0.45f, core.WithAlpha(0.22f)),
             (0.62f, ring.WithAlpha(0.9f)),
             (0.8f, ring.WithAlpha(0.95f)),
             (1f, ring.WithAlpha(0f)),
         ];
         var vertices = new List<Vector3>();
-        var normals = new List<Vector3>();
         var colors = new List<Color>();
         var indices = new List<int>();
         foreach (var (share, color) in bands)
@@ -98,13 +96,8 @@ internal static class PropTargetSpots
             {
                 float angle = MathF.Tau * j / segments;
                 var flat = new Vector2(centre.X, centre.Z) + share * radius * new Vector2(MathF.Cos(angle), MathF.Sin(angle));
-                if (!skin.TryTopAt(flat, out var point, out var normal))
-                {
-                    point = new Vector3(flat.X, centre.Y, flat.Y);
-                    normal = Vector3.UnitY;
-                }
-                vertices.Add(point + normal * lift - centre);
-                normals.Add(normal);
+                float height = skin.TrySkinAt(flat, out float h) ? h : centre.Y;
+                vertices.Add(new Vector3(flat.X, height + lift, flat.Y) - centre);
                 colors.Add(color);
             }
         }
@@ -124,6 +117,8 @@ internal static class PropTargetSpots
                 indices.AddRange([inner + j, outer + j1, outer + j]);
             }
         }
-        return new Mesh(vertices.ToArray(), indices.ToArray(), normals.ToArray(), colors.ToArray(), "Target Glow");
+        // Lit from straight above, so the glow is even over the curve of the skin.
+        var normals = Enumerable.Repeat(Vector3.UnitY, vertices.Count).ToArray();
+        return new Mesh(vertices.ToArray(), indices.ToArray(), normals, colors.ToArray(), "Target Glow");
     }
 }

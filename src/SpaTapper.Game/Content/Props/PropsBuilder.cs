@@ -1,3 +1,4 @@
+using System.Numerics;
 using SpaTapper.Engine;
 
 namespace SpaTapper.Game;
@@ -11,8 +12,11 @@ namespace SpaTapper.Game;
 /// </summary>
 public static class PropsBuilder
 {
-    /// <summary>The level flow is the one the flow builder just made, found in the scene when not given.</summary>
-    public static TreatmentProps Build(ViewRig view, Hud hud, Interaction play, LevelManager? levels = null)
+    /// <summary>
+    /// The customers' dummies give the skin the target rings lie on. The level flow is the one the flow
+    /// builder just made, found in the scene when not given.
+    /// </summary>
+    public static TreatmentProps Build(ViewRig view, Hud hud, Interaction play, CustomerCatalog? customers = null, LevelManager? levels = null)
     {
         levels ??= Scene.Current?.FindObjectOfType<LevelManager>(includeInactive: true);
         if (levels == null) Log.Error("PropsBuilder: no LevelManager in the scene; the stock panels are not shown");
@@ -29,7 +33,7 @@ public static class PropsBuilder
         acupuncture.platform = PropPlatforms.Needles(root, setUpMaterial);
         oil.platform = PropPlatforms.Oil(root, setUpMaterial);
         honey.platform = PropPlatforms.Honey(root, setUpMaterial);
-        using (var skin = new SkinSurface())
+        using (var skin = new SkinSurface(customers != null ? DummyMeshes(customers) : null))
         {
             hotStones.targets = PropTargetSpots.HotStones(targets, skin);
             acupuncture.targets = PropTargetSpots.Needles(targets, skin);
@@ -71,5 +75,19 @@ public static class PropsBuilder
             OilPour = oilPour,
             HoneyPour = honeyPour,
         };
+    }
+
+    /// <summary>Each customer's lying mesh, read from a copy of its dummy that stays inactive and is removed at the end of the first frame.</summary>
+    private static List<Mesh> DummyMeshes(CustomerCatalog customers)
+    {
+        var meshes = new List<Mesh>();
+        foreach (var templates in customers.ById.Values)
+        {
+            var copy = templates.Dummy.Instantiate(Vector3.Zero, Quaternion.Identity);
+            copy.SetActive(false);
+            if (copy.GetComponent<MeshRenderer>()?.Mesh is { } mesh) meshes.Add(mesh);
+            GameObject.Destroy(copy);
+        }
+        return meshes;
     }
 }

@@ -4,11 +4,11 @@ using SpaTapper.Engine;
 namespace SpaTapper.Game;
 
 /// <summary>
-/// The top of the lying body as the falling props meet it: the dummy's touch shapes laid on the table
-/// (customer at the table centre, the world origin), probed from above. The shapes sit a few millimetres
-/// outside the skin, so marks meant to lie on the skin are sunk by <see cref="SkinBelowShapes"/>.
-/// Used while the scene is built; the probe's objects stay inactive (they never join the physics) and are
-/// removed at the end of the first frame.
+/// The top of the lying body, while the scene is built (customer at the table centre, the world origin):
+/// where the falling props meet it, the dummy's touch shapes probed from above; where marks lie on it,
+/// the customers' skin itself when their dummies are given (else the shapes' top, sunk by
+/// <see cref="SkinBelowShapes"/>, since the shapes mostly sit a few millimetres outside the skin). The
+/// probe's objects stay inactive (they never join the physics) and are removed at the end of the first frame.
 /// </summary>
 internal sealed class SkinSurface : IDisposable
 {
@@ -17,11 +17,19 @@ internal sealed class SkinSurface : IDisposable
 
     private const float ProbeHeight = 2.5f;
 
+    /// <summary>The world patch (x, z) the skin's heights are kept for: the lower back, buttocks and thighs of the lying body, where the targets are.</summary>
+    public static readonly Vector2 PatchMin = new(-0.34f, -0.2f);
+    public static readonly Vector2 PatchMax = new(0.26f, 0.2f);
+
     private readonly GameObject probe;
     private readonly List<Collider> shapes;
+    private readonly SkinHeightField? skin;
 
-    public SkinSurface()
+    /// <param name="dummies">The lying customers' meshes in their own space, or none.</param>
+    public SkinSurface(IReadOnlyList<Mesh>? dummies = null)
     {
+        if (dummies is { Count: > 0 })
+            skin = new SkinHeightField(dummies.Select(m => (m, BodyLayout.LyingMatrix)), PatchMin, PatchMax);
         probe = new GameObject("Skin Probe");
         probe.SetActive(false);
         probe.Transform.LocalPosition = BodyLayout.LayDownRelativePos;
@@ -57,6 +65,15 @@ internal sealed class SkinSurface : IDisposable
             normal = hit.Normal;
             found = true;
         }
+        return found;
+    }
+
+    /// <summary>The skin's height under the world point (x, z): the highest of the customers' skins, else the shapes' top sunk a little.</summary>
+    public bool TrySkinAt(Vector2 worldXZ, out float height)
+    {
+        if (skin != null && skin.TryHeight(worldXZ, out height)) return true;
+        bool found = TryTopAt(worldXZ, out var point, out _);
+        height = point.Y - SkinBelowShapes;
         return found;
     }
 

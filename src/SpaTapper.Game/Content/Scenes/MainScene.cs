@@ -17,6 +17,6 @@ public static class MainScene
         var hud = HudBuilder.Build(view);
         var play = InteractionBuilder.Build(view, hud);
         FlowBuilder.Build(room, customers, view, hud, play);
-        PropsBuilder.Build(view, hud, play);
+        PropsBuilder.Build(view, hud, play, customers);
     }
 }
