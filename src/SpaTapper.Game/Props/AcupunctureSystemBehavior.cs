@@ -1,3 +1,4 @@
+using System.Collections;
 using SpaTapper.Engine;
 
 namespace SpaTapper.Game;
@@ -27,6 +28,7 @@ public sealed class AcupunctureSystemBehavior : Component
     /// <summary>Called by the level flow as the level starts (its first step is then the current one).</summary>
     public void StartAcupunctureLevel()
     {
+        StopAllSequences();
         if (platform != null) platform.SetActive(true);
         else Log.Error("AcupunctureSystemBehavior: platform == null!");
         targetScoreIncrementAmount = PropTargets.IncrementFor(LevelManager.Instance.TargetScoreForCurrentStep(), DIP.Gameplay.acupunctureTargetCount);
@@ -36,9 +38,30 @@ public sealed class AcupunctureSystemBehavior : Component
     /// <summary>One counted hit, from a needle 0.4 s after it fell into a target.</summary>
     public void HitTarget() => LevelManager.Instance.AdvanceStepProgressBy(targetScoreIncrementAmount);
 
+    /// <summary>
+    /// A needle removed while its step still runs (input stopped for the settings screen) hands over what
+    /// it was waiting for: its hit is counted and its early end comes when they were due, if that step still runs then.
+    /// </summary>
+    public void HitTargetAfter(float delay) => StartSequence(_HitTargetAfter(delay, StepMark.Now()));
+
+    public void EndStepEarlyAfter(float delay) => StartSequence(_EndStepEarlyAfter(delay, StepMark.Now()));
+
+    private IEnumerator _HitTargetAfter(float delay, StepMark mark)
+    {
+        yield return new WaitSeconds(delay);
+        if (mark.IsStillRunning) HitTarget();
+    }
+
+    private IEnumerator _EndStepEarlyAfter(float delay, StepMark mark)
+    {
+        yield return new WaitSeconds(delay);
+        if (mark.IsStillRunning) LevelManager.Instance.EndStepEarly();
+    }
+
     /// <summary>Called by the level flow when the needle step completes: the set-up and every target are hidden.</summary>
     public void EndAcupunctureLevel()
     {
+        StopAllSequences();
         if (platform != null) platform.SetActive(false);
         PropTargets.DeactivateAll(targets);
     }

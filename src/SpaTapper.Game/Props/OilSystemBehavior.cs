@@ -49,13 +49,9 @@ public sealed class OilSystemBehavior : Component
     /// </summary>
     public IEnumerator _EndStepAfter(float delay)
     {
-        var levels = LevelManager.Instance;
-        bool running = levels.IsStepRunning;
-        int level = LevelManager.CurrentLevelIndex;
-        int step = LevelManager.CurrentStepIndex;
+        var mark = StepMark.Now();
         yield return new WaitSeconds(delay);
-        if (running && levels.IsStepRunning && LevelManager.CurrentLevelIndex == level && LevelManager.CurrentStepIndex == step)
-            levels.EndStepEarly();
+        if (mark.IsStillRunning) LevelManager.Instance.EndStepEarly();
     }
 
     /// <summary>Called by the level flow when the spread step completes: the set-up is hidden.</summary>

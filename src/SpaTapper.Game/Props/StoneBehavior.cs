@@ -34,6 +34,10 @@ public sealed class StoneBehavior : Component
     private readonly HeldPropHover hover = new();
     private bool dropped, shown;
 
+    /// <summary>Game times at which this prop's pending hit counts and early end are due (none: empty, below 0).</summary>
+    private readonly List<float> hitsDue = new();
+    private float earlyEndDue = -1f;
+
     public bool IsDropped => dropped;
     public BoxCollider? Collider => boxCollider;
     public IReadOnlyList<ParticleSystem> Particles => particles;
@@ -66,25 +70,47 @@ public sealed class StoneBehavior : Component
         dropped = true;
         if (model != null) PlaceModel();
         DroppedProp.Release(GameObject, model, boxCollider);
-        if (HotStoneInventoryView.Instance?.HasStoneLeft() == false) StartSequence(_EndLevelAfter(endLevelDelay));
+        if (HotStoneInventoryView.Instance?.HasStoneLeft() == false)
+        {
+            earlyEndDue = Time.TimeSinceStart + endLevelDelay;
+            StartSequence(_EndLevelAfter(endLevelDelay));
+        }
     }
 
     protected override void OnCollisionEnter(Collision collision) => DroppedProp.Land(GameObject, sfxStoneDrop);
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (DroppedProp.EnterTarget(other, TargetTag, sfxStoneSteam, particles)) StartSequence(_CountHitTargetAfter(countHitDelay));
+        if (!DroppedProp.EnterTarget(other, TargetTag, sfxStoneSteam, particles)) return;
+        hitsDue.Add(Time.TimeSinceStart + countHitDelay);
+        StartSequence(_CountHitTargetAfter(countHitDelay));
     }
 
     public IEnumerator _CountHitTargetAfter(float delay)
     {
         yield return new WaitSeconds(delay);
+        if (hitsDue.Count > 0) hitsDue.RemoveAt(0);
         HotStoneSystemBehavior.Instance?.HitTarget();
     }
 
     public IEnumerator _EndLevelAfter(float delay)
     {
         yield return new WaitSeconds(delay);
+        earlyEndDue = -1f;
         LevelManager.Instance?.EndStepEarly();
+    }
+
+    /// <summary>
+    /// Removed with a hit count or the early end still to come. When the step has ended (the usual case:
+    /// input stops as a step completes) they are dropped with the prop. When it still runs (input stopped
+    /// for the settings screen) the controller takes them over, so the hit still counts and a step whose
+    /// stock is used up still ends.
+    /// </summary>
+    protected override void OnDestroy()
+    {
+        if (LevelManager.Instance?.IsStepRunning != true || HotStoneSystemBehavior.Instance == null) return;
+        float now = Time.TimeSinceStart;
+        foreach (float due in hitsDue) HotStoneSystemBehavior.Instance.HitTargetAfter(MathF.Max(0f, due - now));
+        if (earlyEndDue >= 0f) HotStoneSystemBehavior.Instance.EndStepEarlyAfter(MathF.Max(0f, earlyEndDue - now));
     }
 }

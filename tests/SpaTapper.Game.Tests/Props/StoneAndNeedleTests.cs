@@ -128,6 +128,39 @@ public class StoneAndNeedleTests
         Assert.Equal(7, GameController.CASH);
     }
 
+    // The settings screen stops input, and the props go with it; a hit still waiting to be counted and
+    // the early end of a used-up stock are kept, and come when they were due in game time, which stands
+    // still while the screen is open.
+    [Theory]
+    [InlineData(ControlType.HOTSTONE)]
+    [InlineData(ControlType.ACUPUNCTURE)]
+    public void TheSettingsScreenDuringAPropStepKeepsItsPendingHitAndEarlyEnd(ControlType technique)
+    {
+        using var play = PropPlay.Start(PropPlay.Step(technique, target: 100));
+        var target = play.ActiveTargets(technique)[0];
+        var spot = play.SpotOffTargets(technique);
+        for (int i = 0; i < 4; i++) play.DropAt(spot + new Vector3(0.02f * (i - 2), 0f, 0f));
+        play.DropAt(target.Transform.Position);
+        float lastDrop = Time.TimeSinceStart;
+        Assert.True(play.Game.StepUntil(() => !target.ActiveSelf, 0.3f), "the last prop missed its target");
+        Assert.Equal(0, play.Levels.currentStepScore);
+
+        GameController.Instance.ShowSettings();
+        play.Game.Step();
+        Assert.Empty(technique == ControlType.HOTSTONE ? play.Player.PlacedStones : play.Player.PlacedNeedles);
+        play.Game.StepSeconds(3f);
+        Assert.True(play.Levels.IsStepRunning);
+        Assert.Equal(0, play.Levels.currentStepScore);
+
+        GameController.Instance.HideSettings();
+        Assert.True(play.Game.StepUntil(() => play.Levels.currentStepScore == 34, 0.5f), "the pending hit was lost");
+        Assert.True(play.Levels.IsStepRunning);
+        Assert.True(play.Game.StepUntil(() => !play.Levels.IsStepRunning, 1.2f), "the step never ended");
+        Assert.InRange(Time.TimeSinceStart - lastDrop, 1.18f, 1.25f);
+        Assert.Equal(0.34f, play.Levels.EndedEarlyLevelProgress, 4);
+        Assert.Equal(2, LevelManager.CashToAwardOnLevelCompleted);
+    }
+
     [Fact]
     public void EveryNeedleOwnsItsTopColourDrawnFromThePalette()
     {
