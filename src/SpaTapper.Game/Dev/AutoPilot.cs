@@ -10,7 +10,8 @@ namespace SpaTapper.Game;
 /// earn progress only while the finger moves), lifts when the fail score passes <see cref="AutoPilotSettings.LiftAtFailShare"/> of the fail
 /// threshold and rests until it falls below <see cref="AutoPilotSettings.PressBelowFailShare"/>; taps OK on
 /// the fun fact, NEXT on the level-complete panel once it shows, TRY AGAIN on the level-failed panel.
-/// Prop techniques (stones, needles, pours) are played the same way on their step's pressure point.
+/// Stones and needles are carried to a shown target and let go there, one at a time; pours are held over the
+/// step's pressure point like the hand techniques.
 /// <para>
 /// Call <see cref="Next"/> once per frame, after the previous frame has ended and before the host writes
 /// this frame's pointer: it reads the game as the previous frame left it (the state machine, the level
@@ -41,6 +42,10 @@ public sealed class AutoPilot
     /// <summary>Where the lit point was on screen last frame, and for how many frames in a row it has kept (nearly) still.</summary>
     private Vector2 lastTarget;
     private int stillFrames;
+
+    /// <summary>Frames the current stone or needle has been carried, and real seconds left before the next is taken.</summary>
+    private int propHeldFrames;
+    private float propRestSeconds;
 
     public AutoPilot(AutoPilotSettings? settings = null) => this.settings = settings ?? AutoPilotSettings.Careful;
 
@@ -109,7 +114,8 @@ public sealed class AutoPilot
         }
         inputSeconds += dt;
 
-        var point = ActivePoint();
+        bool dropsProps = player.currentControlType is ControlType.HOTSTONE or ControlType.ACUPUNCTURE;
+        var point = (dropsProps ? ShownPropTarget(player.currentControlType) : null) ?? ActivePoint();
         var camera = player.rcCamera;
         if (point == null || camera == null) return Up();
         var onScreen = camera.WorldToScreenPoint(point.Transform.Position);
@@ -120,6 +126,8 @@ public sealed class AutoPilot
 
         float failShare = (float)levels.currentFailScore / Math.Max(1, DIP.Gameplay.failScoreThreshold);
         bool overLimit = !settings.NeverLift && failShare >= settings.LiftAtFailShare;
+
+        if (dropsProps) return PlaceProp(target, dt);
 
         if (held)
         {
@@ -140,6 +148,39 @@ public sealed class AutoPilot
         if (stillFrames < settings.SettleFrames && inputSeconds < settings.MaxSettleSeconds) return Up();
         circleAngle = 0f;
         return Down(target);
+    }
+
+    /// <summary>Carries a stone or needle to the target for a few frames, lets it go there, and waits for it to land.</summary>
+    private PilotPointer PlaceProp(Vector2 target, float dt)
+    {
+        if (held)
+        {
+            if (++propHeldFrames < settings.PropHoldFrames) return Down(target);
+            propRestSeconds = settings.PropRestSeconds;
+            return Up();
+        }
+        if (propRestSeconds > 0f)
+        {
+            propRestSeconds -= dt;
+            return Up();
+        }
+        if (inputSeconds < settings.ReactionSeconds) return Up();
+        if (stillFrames < settings.SettleFrames && inputSeconds < settings.MaxSettleSeconds) return Up();
+        propHeldFrames = 0;
+        return Down(target);
+    }
+
+    /// <summary>The first target spot still shown for a stone or needle step, or null when none is.</summary>
+    private static GameObject? ShownPropTarget(ControlType technique)
+    {
+        var targets = technique == ControlType.HOTSTONE ? HotStoneSystemBehavior.Instance?.targets : AcupunctureSystemBehavior.Instance?.targets;
+        if (targets == null) return null;
+        for (int i = 0; i < targets.Count; i++)
+        {
+            var spot = targets[i];
+            if (spot != null && !spot.IsDestroyed && spot.ActiveInHierarchy) return spot;
+        }
+        return null;
     }
 
     /// <summary>The lit pressure point, or null when none is lit.</summary>

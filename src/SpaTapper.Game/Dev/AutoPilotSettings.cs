@@ -35,6 +35,12 @@ public sealed record AutoPilotSettings
     /// <summary>Radians the finger turns on that circle each frame.</summary>
     public float CircleStep { get; init; } = 0.8f;
 
+    /// <summary>Frames a stone or needle is carried under the finger before it is let go over its target.</summary>
+    public int PropHoldFrames { get; init; } = 10;
+
+    /// <summary>Seconds between letting a stone or needle go and taking the next, so each has landed first.</summary>
+    public float PropRestSeconds { get; init; } = 0.9f;
+
     public static AutoPilotSettings Careful => new();
 
     public static AutoPilotSettings Reckless => new() { NeverLift = true };

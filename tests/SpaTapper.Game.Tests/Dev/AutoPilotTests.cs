@@ -34,6 +34,24 @@ public class AutoPilotTests
         Assert.InRange(driver.HighestFailShare, 0.01f, 0.6f);
     }
 
+    // The prop levels of the shipped list: stones (7), oil then spreading (10), needles (13), honey (16).
+    // Stones and needles are carried to a shown target and let go there; pours are held over the body.
+    [Theory]
+    [InlineData(7)]
+    [InlineData(10)]
+    [InlineData(13)]
+    [InlineData(16)]
+    public void ACarefulPilotFinishesThePropLevels(int levelIndex)
+    {
+        using var game = GameTestHost.Returning(cash: 100, levelIndex: levelIndex);
+        var driver = new PilotDriver(game, new AutoPilot());
+
+        Assert.True(driver.RunUntil(() => BackAtMenuOn(levelIndex + 1), 240f), driver.Where);
+
+        Assert.True(game.LogContains($"Level {levelIndex} completed."));
+        Assert.True(GameController.CASH > 100);
+    }
+
     [Theory]
     [InlineData(6)]
     public void APilotThatNeverLiftsFailsAndRetriesAtTheSameLevel(int levelIndex)
