@@ -70,8 +70,9 @@ public static class CustomerAnimations
         s.Spine(5f, -8f * sin, -1.5f * sin);
         s.Head(-3f, 4f * sin, 0f);
         // Left leg forward while sin > 0 (negative x turns a limb forward); each knee bends while its leg swings forward.
-        float hipL = -28f * sin, hipR = 28f * sin;
-        float kneeL = 6f + 42f * MathF.Max(0f, cos), kneeR = 6f + 42f * MathF.Max(0f, -cos);
+        // Short steps, as in a towel: the thighs swing little enough to stay inside its hem.
+        float hipL = -22f * sin, hipR = 22f * sin;
+        float kneeL = 6f + 46f * MathF.Max(0f, cos), kneeR = 6f + 46f * MathF.Max(0f, -cos);
         s.Legs(hipL, kneeL, -(hipL + kneeL) * 0.6f, hipR, kneeR, -(hipR + kneeR) * 0.6f);
         pose.SetEuler(CharacterRig.UpperArmL, 22f * sin, 0f, 7f);
         pose.SetEuler(CharacterRig.UpperArmR, -22f * sin, 0f, -7f);
@@ -137,8 +138,9 @@ public static class CustomerAnimations
             float raise = tau < 0.55f ? Smooth(0f, 1f, tau / 0.55f) : tau < 0.7f ? 1f - (tau - 0.55f) / 0.15f : 0f;
             if (tau >= 0.7f) dip = MathF.Sin(MathF.PI * (tau - 0.7f) / 0.3f);
             // Right, left, right.
-            if (stomp % 2 == 0) { hipR = -32f * raise; kneeR = 58f * raise; }
-            else { hipL = -32f * raise; kneeL = 58f * raise; }
+            // The knee comes up with more bend than hip swing, so the thigh stays inside the towel.
+            if (stomp % 2 == 0) { hipR = -20f * raise; kneeR = 70f * raise; }
+            else { hipL = -20f * raise; kneeL = 70f * raise; }
         }
         float fists = Smooth(0f, 0.15f, t) * (1f - Smooth(1.35f, 1.6f, t));
         float shake = 9f * MathF.Sin(2f * MathF.PI * 7f * t) * fists;

@@ -141,32 +141,39 @@ internal sealed partial class CustomerBody
             Paint(CharacterRig.Hips, ShapeMeshes.Ring(rim.RadiusX + 0.003f, rim.RadiusZ + 0.003f, 0.01f, 64, 10), At(0f, WaistTowelTop, rim.CenterZ), Shade(look.Towel, 0.97f));
             return;
         }
+        // The wraps stand clear of the skin (the men's rolled top 8 mm and more), so the spine's bends and
+        // turns never bring the chest out through the towel; the hem flares enough for the thighs' swing.
         ShapeMeshes.WrapRing[] lower = look.IsFemale
             ?
             [
-                new(1.02f, 0.18f, 0.132f), new(0.93f, 0.205f, 0.146f, -0.01f), new(0.85f, 0.218f, 0.154f, -0.018f),
-                new(0.76f, 0.222f, 0.157f, -0.012f), new(0.68f, 0.226f, 0.159f, -0.005f),
+                new(FemaleWaistWrapTop, 0.186f, 0.139f), new(0.93f, 0.208f, 0.152f, -0.008f), new(0.85f, 0.22f, 0.164f, -0.014f),
+                new(0.76f, 0.226f, 0.177f, -0.009f), new(0.68f, 0.23f, 0.187f, -0.004f),
             ]
             :
             [
-                new(0.995f, 0.183f, 0.132f), new(0.93f, 0.198f, 0.143f, -0.008f), new(0.85f, 0.212f, 0.153f, -0.018f),
-                new(0.76f, 0.218f, 0.156f, -0.012f), new(0.69f, 0.222f, 0.157f, -0.005f),
+                new(WaistTowelTop, 0.186f, 0.135f), new(0.93f, 0.2f, 0.148f, -0.006f), new(0.85f, 0.214f, 0.162f, -0.012f),
+                new(0.76f, 0.222f, 0.176f, -0.008f), new(0.69f, 0.226f, 0.185f, -0.004f),
             ];
         PaintTowel(CharacterRig.Hips, ShapeMeshes.Wrap(lower, 40), Matrix4x4.Identity, lower[^1].Y);
-        if (look.IsFemale)
-        {
-            ShapeMeshes.WrapRing[] upper =
-            [
-                new(1.25f, 0.2f, 0.138f), new(1.17f, 0.198f, 0.145f, 0.008f), new(1.1f, 0.188f, 0.138f, 0.004f), new(1.02f, 0.18f, 0.132f),
-            ];
-            PaintTowel(CharacterRig.Spine, ShapeMeshes.Wrap(upper, 40), Matrix4x4.Identity, float.MinValue);
-            Paint(CharacterRig.Spine, ShapeMeshes.Ring(0.2f, 0.138f, 0.01f, 40, 8), At(0f, 1.25f, 0f), Shade(look.Towel, 0.97f));
-        }
-        else
-        {
-            Paint(CharacterRig.Hips, ShapeMeshes.Ring(0.183f, 0.132f, 0.01f, 40, 8), At(0f, 0.995f, 0f), Shade(look.Towel, 0.97f));
-        }
+        var top = lower[0];
+        Paint(CharacterRig.Hips, ShapeMeshes.Ring(top.RadiusX, top.RadiusZ, RolledEdge, 40, 8), At(0f, top.Y, 0f), Shade(look.Towel, 0.97f));
+        if (!look.IsFemale) return;
+        // The chest wrap goes on down inside the waist wrap's rolled top, so the two never part; it keeps
+        // a few millimetres clear of the roll, enough that the spine's turns do not press it through.
+        ShapeMeshes.WrapRing[] upper =
+        [
+            new(1.25f, 0.2f, 0.138f), new(1.17f, 0.198f, 0.145f, 0.008f), new(1.1f, 0.186f, 0.136f, 0.004f),
+            new(1.04f, 0.172f, 0.127f, 0.002f), new(0.99f, 0.164f, 0.123f),
+        ];
+        PaintTowel(CharacterRig.Spine, ShapeMeshes.Wrap(upper, 40), Matrix4x4.Identity, float.MinValue);
+        Paint(CharacterRig.Spine, ShapeMeshes.Ring(0.2f, 0.138f, RolledEdge, 40, 8), At(0f, 1.25f, 0f), Shade(look.Towel, 0.97f));
     }
+
+    /// <summary>Where the women's waist wrap begins under the chest wrap.</summary>
+    private const float FemaleWaistWrapTop = 1.02f;
+
+    /// <summary>The tube radius of a towel's rolled edge.</summary>
+    private const float RolledEdge = 0.009f;
 
     /// <summary>The wrap with soft vertical folds (a faint shade every few segments) and the stripes above its hem.</summary>
     private void PaintTowel(string bone, Mesh mesh, Matrix4x4 transform, float hem) =>

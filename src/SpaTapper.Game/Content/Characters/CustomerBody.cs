@@ -25,6 +25,15 @@ internal sealed partial class CustomerBody
     /// <summary>Where the dummy's towel ends on the thighs.</summary>
     public const float WaistTowelBottom = 0.72f;
 
+    /// <summary>Where the walking character's belly (carried by the hips) ends, under the waist towel's rolled top.</summary>
+    private const float BellyTop = 0.975f;
+
+    /// <summary>Where the walking character's chest (carried by the spine) ends, inside the belly.</summary>
+    private const float ChestBottom = 0.935f;
+
+    /// <summary>How far the chest's lower end shrinks inside the belly (a share of the radius: about 6 mm).</summary>
+    private const float ChestTuckShare = 0.035f;
+
     /// <summary>How far the dummy's arms sit forward of the standing pose, so that lying they rest on the table.</summary>
     public const float DummyArmForward = 0.05f;
 
@@ -122,17 +131,24 @@ internal sealed partial class CustomerBody
         }
         else
         {
-            // Split at the waist between the two bones; the chest part tucks a little inside the belly part
-            // where they overlap, so the join shows no flicker and no gap when the spine bends.
-            float seam = CharacterRig.Joint(CharacterRig.Spine).Y;
-            var upper = Slice(sections, seam - 0.05f, float.MaxValue);
-            var lower = Slice(sections, float.MinValue, seam + 0.04f);
-            Skin(CharacterRig.Spine, ShapeMeshes.Loft(upper, 32, 18, (y, phi) => BackRelief(y, phi) * (y < seam + 0.04f ? 0.985f : 1f)), Matrix4x4.Identity);
-            Skin(CharacterRig.Hips, ShapeMeshes.Loft(lower, 32, 10, BackRelief), Matrix4x4.Identity);
+            // Split between the two bones under the waist towel: the belly (hips) ends below the towel's
+            // rolled top and the chest (spine) reaches down inside it, tucked clearly within the belly
+            // where both are, so above the towel only the chest's one surface shows however the spine turns.
+            var chest = Slice(sections, ChestBottom, float.MaxValue);
+            var belly = Slice(sections, float.MinValue, BellyTop);
+            Skin(CharacterRig.Spine, ShapeMeshes.Loft(chest, 32, 40, (y, phi) => BackRelief(y, phi) * ChestTuck(y)), Matrix4x4.Identity);
+            Skin(CharacterRig.Hips, ShapeMeshes.Loft(belly, 32, 12, BackRelief), Matrix4x4.Identity);
         }
         float hips = look.IsFemale ? 1.05f : 1f;
         for (int side = -1; side <= 1; side += 2)
             TowelBelow(CharacterRig.Hips, Ellipsoid(new Vector3(0.095f * hips, 0.105f, 0.095f), 32, 24), At(side * 0.08f * hips, 0.845f, -0.05f));
+    }
+
+    /// <summary>The chest's radius scale at a height: full from 1.5 cm above the belly's top, fully tucked in from the top down.</summary>
+    private static float ChestTuck(float y)
+    {
+        float u = Math.Clamp((BellyTop + 0.015f - y) / 0.015f, 0f, 1f);
+        return 1f - ChestTuckShare * u * u * (3f - 2f * u);
     }
 
     /// <summary>The sections between two heights, with the cut ends interpolated.</summary>
@@ -166,9 +182,10 @@ internal sealed partial class CustomerBody
         }
         else
         {
-            // Each limb starts a little thinner than the one above ends, so the joint's round end covers the seam.
-            Limb(upper, shoulder, elbow, 0.066f * slim, 0.053f * slim, 28, 10);
-            Limb(lower, elbow, wrist, 0.047f * slim, 0.038f * slim, 24, 10);
+            // The forearm starts clearly thinner than the upper arm's round end, so however the elbow bends
+            // its top stays inside that ball and leaves it at a steep angle: one clean edge at the joint.
+            Limb(upper, shoulder, elbow, 0.066f * slim, ElbowBall * slim, 28, 10);
+            Limb(lower, elbow, wrist, 0.044f * slim, 0.038f * slim, 24, 10);
         }
         var palm = wrist + new Vector3(side * 0.004f, -0.07f, 0.008f);
         Skin(hand, Ellipsoid(new Vector3(0.034f, 0.075f, 0.054f), 22, 16), At(palm));
@@ -200,12 +217,30 @@ internal sealed partial class CustomerBody
             AddFoot(foot, ankle);
             return;
         }
-        Limb(upper, hip, knee, 0.1f * thick, 0.07f, 32, 14, towel: true);
-        Limb(lower, knee, ankle, 0.062f, 0.044f, 28, 14);
-        // The calf's swell at the back.
-        Skin(lower, Ellipsoid(new Vector3(0.052f, 0.12f, 0.05f), 24, 18), At(new Vector3(hip.X, 0.31f, -0.014f)));
+        Limb(upper, hip, knee, 0.1f * thick, KneeBall, 32, 14, towel: true);
+        // The shin and the calf's swell as one surface, starting inside the thigh's round end (as the forearm does at the elbow).
+        var shin = ShinSections.Select(r => r with { CenterX = knee.X, CenterZ = r.CenterZ + knee.Z }).ToArray();
+        Skin(lower, ShapeMeshes.Loft(shin, 28, 36), Matrix4x4.Identity);
         AddFoot(foot, ankle);
     }
+
+    /// <summary>The radius of the upper arm's round end at the elbow (men; women's arms are slimmer).</summary>
+    private const float ElbowBall = 0.053f;
+
+    /// <summary>The radius of the thigh's round end at the knee.</summary>
+    private const float KneeBall = 0.07f;
+
+    /// <summary>
+    /// The walking character's shin from the knee down to inside the foot, the calf swelling at the back.
+    /// At the knee it is clearly narrower than the thigh's round end (<see cref="KneeBall"/>), which hides
+    /// its top however far the knee bends.
+    /// </summary>
+    private static readonly ShapeMeshes.LoftRing[] ShinSections =
+    [
+        new(0.465f, 0.057f, 0.057f), new(0.43f, 0.0575f, 0.059f, -0.002f), new(0.37f, 0.057f, 0.062f, -0.006f),
+        new(0.31f, 0.054f, 0.06f, -0.007f), new(0.25f, 0.05f, 0.054f, -0.005f), new(0.18f, 0.046f, 0.048f, -0.002f),
+        new(0.12f, 0.043f, 0.045f), new(0.09f, 0.041f, 0.043f), new(0.07f, 0.035f, 0.037f), new(0.055f, 0.024f, 0.026f),
+    ];
 
     /// <summary>Loft sections along a straight limb: each outline height gets its centre on the line between the two joints.</summary>
     private static ShapeMeshes.LoftRing[] AlongLimb((float Y, float Radius)[] outline, Vector3 top, Vector3 bottom, float scale)
@@ -267,7 +302,9 @@ internal sealed partial class CustomerBody
     /// <summary>A rounded cone from one joint (radius <paramref name="fromRadius"/>) to the next; round ends, so neighbours meet smoothly.</summary>
     private void Limb(string bone, Vector3 from, Vector3 to, float fromRadius, float toRadius, int segments, int sideRings, bool towel = false)
     {
-        var mesh = ShapeMeshes.RoundCone(fromRadius, toRadius, Vector3.Distance(from, to), Resolution(segments, 12), Resolution(8, 5), Resolution(sideRings, 3));
+        // Only the walking character has such limbs; its joints are seen up close in the menu view, so
+        // they keep enough segments for a clean edge where two limbs meet.
+        var mesh = ShapeMeshes.RoundCone(fromRadius, toRadius, Vector3.Distance(from, to), segments, 7, sideRings);
         var place = Place((from + to) * 0.5f, MeshParts.AlongY(to, from));
         if (towel) TowelBelow(bone, mesh, place);
         else Skin(bone, mesh, place);
