@@ -21,8 +21,8 @@ public sealed partial class PlayerBehavior : Component
 
     /// <summary>The deformers of the three hand techniques; switched on by a press on the body, off at the release.</summary>
     public Deformer dKnead = new(DeformerKind.Squeeze, 0.16f, 0.035f);
-    public Deformer dDeepTissue = new(DeformerKind.Dent, 0.12f, 0.04f);
-    public Deformer dPercussion = new(DeformerKind.Ripple, 0.2f, 0.02f);
+    public Deformer dDeepTissue = new(DeformerKind.Dent, 0.14f, 0.05f);
+    public Deformer dPercussion = new(DeformerKind.Ripple, 0.2f, 0.024f);
 
     /// <summary>The tools shown while spreading; their objects are inactive outside a spreading touch.</summary>
     public Transform oilSpreader = null!;

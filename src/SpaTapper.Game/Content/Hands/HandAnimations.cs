@@ -6,8 +6,9 @@ namespace SpaTapper.Game;
 /// <summary>
 /// The hands' animation controller: a relaxed idle and one state per hand technique, chosen by the
 /// booleans "knead", "deepTissue" and "percussion". Knead: the fingers close and open in a slow rhythm
-/// while the palm squeezes. Deep tissue: the heel of the palm presses down and holds. Percussion: the
-/// hand turns its edge to the body and chops fast; the two hands chop alternately.
+/// while the two hands squeeze in toward the point and let go. Deep tissue: the heel of the palm presses
+/// down and holds. Percussion: the hand turns its edge to the body and chops fast; the two hands chop
+/// alternately. The hands stay beside the touched point in every pose, so it shows between them.
 /// </summary>
 public static class HandAnimations
 {
@@ -17,6 +18,9 @@ public static class HandAnimations
 
     public const float KneadPeriod = 0.8f;
     public const float ChopPeriod = 0.2f;
+
+    /// <summary>How far (hand space) each palm slides in toward the point at the closed end of a knead.</summary>
+    public const float KneadSqueeze = 0.008f;
     private const float Blend = 0.12f;
 
     /// <summary>A controller for one hand; <paramref name="side"/> -1 left, +1 right (the left hand chops half a beat later).</summary>
@@ -46,8 +50,11 @@ public static class HandAnimations
     private static void KneadPose(float t, Pose pose, float side)
     {
         float close = 0.5f - 0.5f * MathF.Cos(MathF.Tau * t / KneadPeriod);
-        var palmTurn = EulerMath.FromEulerDegrees(8f * close, 0f, side * 4f * close);
-        Write(pose, side, curl: 0.1f + 0.75f * close, thumbCurl: 0.15f + 0.7f * close, palmTurn, new Vector3(0f, -0.006f * close, 0.012f * close));
+        // The palms roll in and slide a little toward the point as the fingers gather the skin; the curl
+        // stops short of a fist, so the fingers still read as fingers from above.
+        var palmTurn = EulerMath.FromEulerDegrees(6f * close, 0f, -side * 3f * close);
+        Write(pose, side, curl: 0.1f + 0.38f * close, thumbCurl: 0.15f + 0.35f * close, palmTurn,
+            new Vector3(side * KneadSqueeze * close, -0.006f * close, 0.012f * close));
     }
 
     private static void DeepTissuePose(float t, Pose pose, float side)
@@ -64,7 +71,8 @@ public static class HandAnimations
         phase -= MathF.Floor(phase);
         // A quick drop onto the body and a slower lift: the chop.
         float down = phase < 0.35f ? Easing.Evaluate(Ease.OutQuad, phase / 0.35f) : 1f - Easing.Evaluate(Ease.InOutSine, (phase - 0.35f) / 0.65f);
-        var edgeToBody = Quaternion.CreateFromAxisAngle(Vector3.UnitY, side * 72f * EulerMath.Deg2Rad);
+        // Not quite edge-on, so a little of the back of the hand still shows and the hand keeps its shape.
+        var edgeToBody = Quaternion.CreateFromAxisAngle(Vector3.UnitY, side * 62f * EulerMath.Deg2Rad);
         var chop = Quaternion.CreateFromAxisAngle(Vector3.UnitX, (-28f + 40f * down) * EulerMath.Deg2Rad);
         // Straight, closed fingers: with the hand turned edge-on, any curl would swing them across the screen.
         Write(pose, side, curl: 0f, thumbCurl: 0.6f, Quaternion.Concatenate(edgeToBody, chop), new Vector3(0f, -0.01f * down, 0.03f * down), straight: true);

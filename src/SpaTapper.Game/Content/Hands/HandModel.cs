@@ -47,7 +47,7 @@ public static class HandModel
             parts.Add((tip.Transform, Segment(FingerRadius[f] * 0.96f, DistalLength[f], nail: true)));
         }
 
-        var thumb = Bone(palm, "Thumb", new Vector3(side * 0.040f, 0.030f, 0.008f), new Vector3(20f, -side * 25f, -side * 48f));
+        var thumb = Bone(palm, "Thumb", new Vector3(side * 0.038f, 0.032f, 0.008f), ThumbRest(side));
         parts.Add((thumb.Transform, Segment(0.0125f, 0.038f)));
         var thumbTip = Bone(thumb, "Tip", new Vector3(0f, 0.038f, 0f), new Vector3(8f, 0f, side * 8f));
         parts.Add((thumbTip.Transform, Segment(0.0118f, 0.032f, nail: true)));
@@ -65,10 +65,13 @@ public static class HandModel
             if (bone == Fingers[f]) return new Vector3(8f, 0f, side * FingerSplay[f]);
             if (bone == Tips[f]) return new Vector3(10f, 0f, 0f);
         }
-        if (bone == Thumb) return new Vector3(20f, -side * 25f, -side * 48f);
+        if (bone == Thumb) return ThumbRest(side);
         if (bone == ThumbTip) return new Vector3(8f, 0f, side * 8f);
         return Vector3.Zero;
     }
+
+    /// <summary>The thumb lies close along the index finger, so it never reaches across the point between the hands.</summary>
+    private static Vector3 ThumbRest(float side) => new(20f, -side * 25f, -side * 22f);
 
     private static GameObject Bone(GameObject parent, string name, Vector3 position, Vector3 euler)
     {

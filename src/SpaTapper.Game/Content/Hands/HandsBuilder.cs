@@ -15,10 +15,16 @@ public sealed record HandsParts(GameObject Rig, HandsRigBehavior Behavior, Anima
 public static class HandsBuilder
 {
     /// <summary>The hands are modelled at a real hand's size and shown smaller, so they float between the camera and the body.</summary>
-    public const float RigScale = 0.34f;
+    public const float RigScale = 0.28f;
 
-    /// <summary>Half the distance between the two hands, in the rig's (unscaled) space.</summary>
-    public const float HandSpacing = 0.068f;
+    /// <summary>Half the distance between the two hands' heels, in the rig's (unscaled) space.</summary>
+    public const float HandSpacing = 0.11f;
+
+    /// <summary>How far below the finger the heels of the palms sit, rig space.</summary>
+    public const float HeelDrop = 0.02f;
+
+    /// <summary>Degrees the hands lean outward from the finger, so they open like a V around the touched point.</summary>
+    public const float OutwardLean = 12f;
 
     public static HandsParts Build(Camera faceCamera)
     {
@@ -43,9 +49,9 @@ public static class HandsBuilder
     private static (Animator, MeshRenderer) Hand(GameObject rig, string name, float side, Material material)
     {
         var hand = new GameObject(name, rig) { Layer = CameraBuilder.HandsLayer };
-        // The palms sit around the finger point; the fingertips lean in a little toward each other.
-        hand.Transform.LocalPosition = new Vector3(-side * HandSpacing, -0.055f, 0f);
-        hand.Transform.LocalEulerAngles = new Vector3(-12f, 0f, -side * 9f);
+        // The hands frame the finger point: one each side of it, heels just below it, fingers leaning out.
+        hand.Transform.LocalPosition = new Vector3(-side * HandSpacing, -HeelDrop, 0f);
+        hand.Transform.LocalEulerAngles = new Vector3(-12f, 0f, side * OutwardLean);
         var renderer = hand.AddComponent<MeshRenderer>();
         renderer.SharedMaterial = material;
         renderer.Visible = false;

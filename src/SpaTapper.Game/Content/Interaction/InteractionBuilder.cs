@@ -24,11 +24,11 @@ public static class InteractionBuilder
         var player = playerObject.AddComponent<PlayerBehavior>();
 
         var hands = HandsBuilder.Build(view.MainCamera);
-        var points = PressurePointsBuilder.Build(root);
+        var points = PressurePointsBuilder.Build(root, player);
 
         player.dKnead = new Deformer(DeformerKind.Squeeze, 0.16f, 0.035f) { Enabled = false };
-        player.dDeepTissue = new Deformer(DeformerKind.Dent, 0.12f, 0.045f) { Enabled = false, RampSeconds = 0.18f };
-        player.dPercussion = new Deformer(DeformerKind.Ripple, 0.2f, 0.018f) { Enabled = false };
+        player.dDeepTissue = new Deformer(DeformerKind.Dent, 0.14f, 0.05f) { Enabled = false, RampSeconds = 0.18f };
+        player.dPercussion = new Deformer(DeformerKind.Ripple, 0.2f, 0.024f) { Enabled = false };
 
         player.oilSpreader = Spreaders.OilPad(root, view.MainCamera);
         player.honeySpreader = Spreaders.HoneyDipper(root, view.MainCamera);

@@ -8,7 +8,7 @@ public sealed class PressurePointGlow : Component
 {
     public float period = 1.1f;
     public float minScale = 0.8f;
-    public float maxScale = 1.35f;
+    public float maxScale = 1.25f;
 
     private float clock;
 
