@@ -57,7 +57,10 @@ public static class PressurePointsBuilder
     {
         var point = new GameObject(name, root) { Tag = PlayerBehavior.PressurePointTag };
         point.Transform.Position = position;
-        point.AddComponent<SphereCollider>().Radius = ColliderRadius;
+        // A trigger: touch rays still meet it, but falling stones and poured drops pass through to the skin.
+        var collider = point.AddComponent<SphereCollider>();
+        collider.Radius = ColliderRadius;
+        collider.IsTrigger = true;
         var look = new GameObject("Look", point);
         var onSkin = point.AddComponent<PressurePointOnSkin>();
         onSkin.player = player;
