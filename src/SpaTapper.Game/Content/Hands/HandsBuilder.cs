@@ -49,9 +49,8 @@ public static class HandsBuilder
     private static (Animator, MeshRenderer) Hand(GameObject rig, string name, float side, Material material)
     {
         var hand = new GameObject(name, rig) { Layer = CameraBuilder.HandsLayer };
-        // The hands frame the finger point: one each side of it, heels just below it, fingers leaning out.
-        hand.Transform.LocalPosition = new Vector3(-side * HandSpacing, -HeelDrop, 0f);
-        hand.Transform.LocalEulerAngles = new Vector3(-12f, 0f, side * OutwardLean);
+        hand.Transform.LocalPosition = HandPosition(side);
+        hand.Transform.LocalRotation = HandRotation(side);
         var renderer = hand.AddComponent<MeshRenderer>();
         renderer.SharedMaterial = material;
         renderer.Visible = false;
@@ -60,6 +59,15 @@ public static class HandsBuilder
         animator.Controller = HandAnimations.Create(side);
         return (animator, renderer);
     }
+
+    /// <summary>
+    /// Where a hand sits in the rig (unscaled): the hands frame the finger point, one each side of it,
+    /// heels just below it. <paramref name="side"/> -1 is the hand on the screen's left.
+    /// </summary>
+    public static Vector3 HandPosition(float side) => new(-side * HandSpacing, -HeelDrop, 0f);
+
+    /// <summary>How a hand is turned in the rig: fingers tipped a little toward the viewer and leaning out.</summary>
+    public static Quaternion HandRotation(float side) => EulerMath.FromEulerDegrees(-12f, 0f, side * OutwardLean);
 
     private static ParticleSystem Sparkles(GameObject rig)
     {

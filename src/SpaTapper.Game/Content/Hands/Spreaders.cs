@@ -4,61 +4,60 @@ using SpaTapper.Engine;
 namespace SpaTapper.Game;
 
 /// <summary>
-/// The two spreading tools, drawn with the hands (hands layer) and inactive until a spreading press:
-/// a soft round pad on a wooden knob for oil, a wooden honey dipper for honey. A tool turns with the
-/// view and shows just under the hands (it is held twice as far along the touch ray as the hands).
+/// The two spreading tools, drawn with the hands (hands layer) and inactive until a spreading press: a
+/// pair of soft spreading mitts, a cushion under each palm with a strap over the back of the hand,
+/// golden for oil and amber (with honey hanging off the cushions) for honey. The tool's object is held
+/// twice as far along the touch ray as the hands; its picture is drawn at the hands (see
+/// <see cref="SpreaderAtHands"/>), so the cushions peek out around the palms.
 /// </summary>
 public static class Spreaders
 {
-    private static readonly Color WoodLight = Color.FromHex("#C99A6E");
-    private static readonly Color WoodDark = Color.FromHex("#9C714F");
-    private static readonly Color Pad = Color.FromHex("#FFF3DA");
-    private static readonly Color OilSheen = Color.FromHex("#E8C15A");
-    private static readonly Color Honey = Color.FromHex("#D98E04");
+    private static readonly Color OilCushion = Color.FromHex("#F0C95E");
+    private static readonly Color OilStrap = Color.FromHex("#C9952E");
+    private static readonly Color HoneyCushion = Color.FromHex("#E39A22");
+    private static readonly Color HoneyStrap = Color.FromHex("#9E5A0C");
+    private static readonly Color HoneyDrop = Color.FromHex("#C97806");
 
-    /// <summary>In the view's frame: the pad faces the body, the handles lean up and toward the viewer.</summary>
-    private static readonly Quaternion Lean = EulerMath.FromEulerDegrees(-70f, 0f, 12f);
+    public static Transform OilMitts(GameObject parent, PlayerBehavior player, Camera view) =>
+        Tool(parent, "Oil Spreader", Mitts("Oil Mitts", OilCushion, OilStrap, null), 0.45f, player, view, ControlType.OIL1);
 
-    /// <summary>Where the tool's picture sits from the touch point, in the view's frame (down the screen, under the hands).</summary>
-    private static readonly Vector3 UnderTheHands = new(0f, -0.085f, 0f);
+    public static Transform HoneyMitts(GameObject parent, PlayerBehavior player, Camera view) =>
+        Tool(parent, "Honey Spreader", Mitts("Honey Mitts", HoneyCushion, HoneyStrap, HoneyDrop), 0.55f, player, view, ControlType.HONEY1);
 
-    private const float ToolScale = 1.5f;
-
-    public static Transform OilPad(GameObject parent, Camera view)
+    /// <summary>Both mitts in one mesh, in the hands rig's frame (unscaled), each placed like its hand.</summary>
+    private static Mesh Mitts(string name, Color cushion, Color strap, Color? drops)
     {
-        var mesh = MeshBuilder.Merge("Oil Pad",
-            (MeshBuilder.Ellipsoid(new Vector3(0.034f, 0.011f, 0.034f), 20, 10), Matrix4x4.Identity, Pad),
-            (MeshBuilder.Ellipsoid(new Vector3(0.026f, 0.004f, 0.026f), 16, 6), Matrix4x4.CreateTranslation(0f, -0.009f, 0f), OilSheen),
-            (MeshBuilder.Cylinder(0.012f, 0.02f, 14), Matrix4x4.CreateTranslation(0f, 0.017f, 0f), WoodDark),
-            (MeshBuilder.Sphere(0.016f, 14, 10), Matrix4x4.CreateTranslation(0f, 0.033f, 0f), WoodLight));
-        return Tool(parent, "Oil Spreader", mesh, view);
-    }
-
-    public static Transform HoneyDipper(GameObject parent, Camera view)
-    {
-        var parts = new List<(Mesh, Matrix4x4, Color?)>
+        var parts = new List<(Mesh, Matrix4x4, Color?)>();
+        var cushionMesh = MeshBuilder.Ellipsoid(new Vector3(0.064f, 0.074f, 0.014f), 22, 12);
+        var strapMesh = MeshBuilder.Capsule(0.0085f, 0.1f, 12);
+        var dropMesh = MeshBuilder.Ellipsoid(new Vector3(0.008f, 0.011f, 0.008f), 10, 8);
+        foreach (float side in (ReadOnlySpan<float>)[-1f, 1f])
         {
-            (MeshBuilder.Capsule(0.005f, 0.11f, 10), Matrix4x4.CreateTranslation(0f, 0.055f, 0f), WoodLight),
-            (MeshBuilder.Sphere(0.008f, 10, 8), Matrix4x4.CreateTranslation(0f, 0.112f, 0f), WoodDark),
-            (MeshBuilder.Ellipsoid(new Vector3(0.017f, 0.022f, 0.017f), 16, 10), Matrix4x4.CreateTranslation(0f, 0.004f, 0f), Honey),
-        };
-        for (int i = 0; i < 4; i++)
-            parts.Add((MeshBuilder.Cylinder(0.016f - 0.002f * Math.Abs(i - 1.5f), 0.005f, 16), Matrix4x4.CreateTranslation(0f, -0.01f + 0.009f * i, 0f), WoodDark));
-        var mesh = MeshBuilder.Merge("Honey Dipper", parts.ToArray());
-        return Tool(parent, "Honey Spreader", mesh, view);
+            var hand = Matrix4x4.CreateFromQuaternion(HandsBuilder.HandRotation(side)) * Matrix4x4.CreateTranslation(HandsBuilder.HandPosition(side));
+            // The cushion lies under the palm (toward the body), a finger's width bigger all round and
+            // reaching below the heel, where it shows most.
+            parts.Add((cushionMesh, Matrix4x4.CreateTranslation(0f, 0.036f, 0.03f) * hand, cushion));
+            // The strap is a flat band across the back of the hand, from edge to edge of the palm.
+            parts.Add((strapMesh, Matrix4x4.CreateScale(1f, 1f, 0.4f) * Matrix4x4.CreateRotationZ(MathF.PI * 0.5f) * Matrix4x4.CreateTranslation(0f, 0.052f, -0.02f) * hand, strap));
+            if (drops is not { } drop) continue;
+            foreach (var (x, y) in (ReadOnlySpan<(float, float)>)[(0.034f, -0.03f), (-0.036f, -0.026f), (0.012f, -0.034f)])
+                parts.Add((dropMesh, Matrix4x4.CreateTranslation(side * x, y, 0.03f) * hand, drop));
+        }
+        return MeshBuilder.Merge(name, parts.ToArray());
     }
 
-    private static Transform Tool(GameObject parent, string name, Mesh mesh, Camera view)
+    private static Transform Tool(GameObject parent, string name, Mesh mesh, float gloss, PlayerBehavior player, Camera view, ControlType technique)
     {
         var tool = new GameObject(name, parent) { Layer = CameraBuilder.HandsLayer };
-        tool.AddComponent<TurnWithCamera>().target = view;
         var picture = new GameObject(name + " Picture", tool) { Layer = CameraBuilder.HandsLayer };
-        picture.Transform.LocalPosition = UnderTheHands;
-        picture.Transform.LocalRotation = Lean;
-        picture.Transform.LocalScale = new Vector3(ToolScale);
+        picture.Transform.LocalScale = new Vector3(HandsBuilder.RigScale);
         var renderer = picture.AddComponent<MeshRenderer>();
         renderer.Mesh = mesh;
-        renderer.SharedMaterial = new Material(Color.White, MaterialKind.Lit, name) { UseVertexColors = true, Glossiness = 0.35f };
+        renderer.SharedMaterial = new Material(Color.White, MaterialKind.Lit, name) { UseVertexColors = true, Glossiness = gloss };
+        var atHands = picture.AddComponent<SpreaderAtHands>();
+        atHands.player = player;
+        atHands.view = view;
+        atHands.technique = technique;
         tool.SetActive(false);
         return tool.Transform;
     }

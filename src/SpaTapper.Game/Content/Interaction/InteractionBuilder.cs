@@ -30,8 +30,8 @@ public static class InteractionBuilder
         player.dDeepTissue = new Deformer(DeformerKind.Dent, 0.14f, 0.05f) { Enabled = false, RampSeconds = 0.18f };
         player.dPercussion = new Deformer(DeformerKind.Ripple, 0.2f, 0.024f) { Enabled = false };
 
-        player.oilSpreader = Spreaders.OilPad(root, view.MainCamera);
-        player.honeySpreader = Spreaders.HoneyDipper(root, view.MainCamera);
+        player.oilSpreader = Spreaders.OilMitts(root, player, view.MainCamera);
+        player.honeySpreader = Spreaders.HoneyMitts(root, player, view.MainCamera);
         player.handsCamera = view.HandsCamera;
         player.rcCamera = view.MainCamera;
         player.aCamera = view.CameraAnimator;
