@@ -50,7 +50,7 @@ public sealed class CustomerSurfaceTests : IDisposable
         var faults = new List<string>();
         foreach (var (state, time) in Poses)
         {
-            Pose(character, controller, state, time);
+            CharacterPoser.Apply(character, controller, state, time);
             foreach (var view in Views)
             {
                 var found = overlap.Contacts(view, FightGap, FightAngle, (a, b) => a.Owner != CharacterRig.ObjectName(CharacterRig.Head) || b.Owner != a.Owner);
@@ -75,7 +75,7 @@ public sealed class CustomerSurfaceTests : IDisposable
         var controller = CustomerAnimations.Create();
         foreach (var (state, time) in Poses)
         {
-            Pose(character, controller, state, time);
+            CharacterPoser.Apply(character, controller, state, time);
             foreach (var view in Views)
             {
                 var found = overlap.Contacts(view, TowelClearance, 89f, Counts);
@@ -106,19 +106,4 @@ public sealed class CustomerSurfaceTests : IDisposable
     private static string Describe(List<SurfaceContact> found) =>
         string.Join("; ", found.GroupBy(c => $"{c.Front.Owner} over {c.Behind.Owner}")
             .Select(g => $"{g.Key}: {g.Count()} cells at y {g.Min(c => c.Point.Y):F2}..{g.Max(c => c.Point.Y):F2}"));
-
-    /// <summary>Writes a clip's pose at a time straight onto the character's bones (rest values where the clip writes none).</summary>
-    private static void Pose(GameObject character, AnimatorController controller, string state, float time)
-    {
-        var pose = new Pose();
-        controller.FindState(state)!.Clip!.Sampler(time, pose);
-        foreach (var bone in CharacterRig.Bones)
-        {
-            var t = character.Transform;
-            foreach (var part in bone.Split('/')) t = t.Find(part) ?? throw new InvalidOperationException($"no bone {bone}");
-            t.LocalPosition = pose.TryGetPosition(bone, out var p) ? p : CharacterRig.RestLocalPosition(bone);
-            t.LocalRotation = pose.TryGetRotation(bone, out var q) ? q : Quaternion.Identity;
-            t.LocalScale = pose.TryGetScale(bone, out var s) ? s : Vector3.One;
-        }
-    }
 }

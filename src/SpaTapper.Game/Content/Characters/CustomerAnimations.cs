@@ -112,7 +112,7 @@ public static class CustomerAnimations
             else crouch = 0.8f * MathF.Sin(MathF.PI * (tau - 0.75f) / 0.25f);
         }
         float arms = Smooth(0f, 0.15f, t) * (1f - Smooth(1.35f, 1.6f, t));
-        float wave = 12f * MathF.Sin(2f * MathF.PI * 2.5f * t) * arms;
+        float wave = 9f * MathF.Sin(2f * MathF.PI * 2.5f * t) * arms;
         var s = new Skeleton(pose);
         s.Hips(new Vector3(0f, lift - 0.05f * crouch, 0f), -4f * crouch, 0f, 0f);
         s.Spine(-5f * arms + 6f * crouch, 0f, 0f);
@@ -120,8 +120,10 @@ public static class CustomerAnimations
         float knee = 28f * crouch + 18f * tuck;
         float hip = -(14f * crouch + 12f * tuck);
         s.Legs(hip, knee, -(hip + knee), hip, knee, -(hip + knee));
-        pose.SetEuler(CharacterRig.UpperArmL, -10f * arms, 0f, 5f + (148f + wave) * arms);
-        pose.SetEuler(CharacterRig.UpperArmR, -10f * arms, 0f, -5f - (148f - wave) * arms);
+        // The arms swing up in front and open into a V overhead: never out level at the sides, where the
+        // outstretched arms would be wider than the portrait view.
+        pose.SetEuler(CharacterRig.UpperArmL, -168f * arms, 0f, 5f + (16f + wave) * arms);
+        pose.SetEuler(CharacterRig.UpperArmR, -168f * arms, 0f, -5f - (16f - wave) * arms);
         pose.SetEuler(CharacterRig.LowerArmL, -15f * arms - 8f * (1f - arms), 0f, 0f);
         pose.SetEuler(CharacterRig.LowerArmR, -15f * arms - 8f * (1f - arms), 0f, 0f);
         s.Hands(Vector3.One);
