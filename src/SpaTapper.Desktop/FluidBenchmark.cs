@@ -14,69 +14,39 @@ namespace SpaTapper.Desktop;
 /// </summary>
 internal static class FluidBenchmark
 {
-    private const float Delta = 1f / 60f;
+    private const float Delta = BenchmarkHost.Delta;
     private const int MaxFillFrames = 60 * 120;
 
-    public static int Run(LaunchOptions options)
+    public static int Run(LaunchOptions options) => BenchmarkHost.Run(options, host =>
     {
-        string dataDir = options.DataDir ?? Path.Combine(Path.GetTempPath(), "spa-tapper-bench-" + Guid.NewGuid().ToString("N"));
-        try
+        var (oil, honey) = AddPours();
+
+        int fill = 0;
+        while ((oil.LiveCount < oil.MaxDrops || honey.LiveCount < honey.MaxDrops) && fill < MaxFillFrames)
         {
-            using var host = new GameHost(new GameHostOptions
-            {
-                DataFolder = dataDir,
-                Seed = options.Seed ?? 1,
-                ScreenWidth = options.Width,
-                ScreenHeight = options.Height,
-                LogToFile = false,
-            });
-            GameEntry.Register(host);
-            host.LoadScene(GameEntry.FirstScene);
-            var (oil, honey) = AddPours();
-
-            int fill = 0;
-            while ((oil.LiveCount < oil.MaxDrops || honey.LiveCount < honey.MaxDrops) && fill < MaxFillFrames)
-            {
-                Sweep(oil, honey, fill);
-                Step(host);
-                fill++;
-            }
-            if (fill == MaxFillFrames)
-            {
-                Console.Error.WriteLine($"fluid benchmark: the pools did not fill in {MaxFillFrames} frames ({oil.LiveCount} and {honey.LiveCount} drops)");
-                return 1;
-            }
-
-            var times = new double[options.FluidBenchmarkFrames];
-            var clock = new Stopwatch();
-            for (int i = 0; i < times.Length; i++)
-            {
-                Sweep(oil, honey, fill + i);
-                clock.Restart();
-                Step(host);
-                times[i] = clock.Elapsed.TotalMilliseconds;
-            }
-
-            // The fluid step alone, on the same scene, for as many steps.
-            var fluid = host.Scene!.Service<FluidSimulation>();
-            clock.Restart();
-            for (int i = 0; i < times.Length; i++) fluid.Advance(Delta);
-            double fluidMean = clock.Elapsed.TotalMilliseconds / times.Length;
-
-            Console.WriteLine(
-                $"logic with fluid at its cap ({oil.LiveCount} + {honey.LiveCount} drops, filled in {fill} frames): {times.Length} frames, " +
-                $"mean {times.Average():0.000} ms, worst {times.Max():0.000} ms a frame; fluid step alone {fluidMean:0.000} ms");
-            return 0;
+            Sweep(oil, honey, fill);
+            BenchmarkHost.Step(host);
+            fill++;
         }
-        finally
+        if (fill == MaxFillFrames)
         {
-            if (options.DataDir == null)
-            {
-                try { Directory.Delete(dataDir, recursive: true); }
-                catch (Exception e) when (e is IOException or UnauthorizedAccessException) { /* a temp folder left behind is harmless */ }
-            }
+            Console.Error.WriteLine($"fluid benchmark: the pools did not fill in {MaxFillFrames} frames ({oil.LiveCount} and {honey.LiveCount} drops)");
+            return 1;
         }
-    }
+
+        var times = BenchmarkHost.TimeFrames(host, options.FluidBenchmarkFrames, i => Sweep(oil, honey, fill + i));
+
+        // The fluid step alone, on the same scene, for as many steps.
+        var fluid = host.Scene!.Service<FluidSimulation>();
+        var clock = Stopwatch.StartNew();
+        for (int i = 0; i < times.Length; i++) fluid.Advance(Delta);
+        double fluidMean = clock.Elapsed.TotalMilliseconds / times.Length;
+
+        Console.WriteLine(
+            $"logic with fluid at its cap ({oil.LiveCount} + {honey.LiveCount} drops, filled in {fill} frames): {times.Length} frames, " +
+            $"mean {times.Average():0.000} ms, worst {times.Max():0.000} ms a frame; fluid step alone {fluidMean:0.000} ms");
+        return 0;
+    });
 
     /// <summary>A slab at the table's height and two spouts half a metre above it, side by side.</summary>
     private static (FluidEmitter Oil, FluidEmitter Honey) AddPours()
@@ -110,12 +80,5 @@ internal static class FluidBenchmark
         var emitter = spout.AddComponent<FluidEmitter>();
         emitter.Speed = 1f;
         return emitter;
-    }
-
-    private static void Step(GameHost host)
-    {
-        host.Pointer.SetLevel(false, host.Pointer.Position);
-        host.BeginFrame(Delta);
-        host.EndFrame();
     }
 }

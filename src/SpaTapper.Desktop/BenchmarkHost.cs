@@ -1,0 +1,64 @@
+using System.Diagnostics;
+using SpaTapper.Engine;
+using SpaTapper.Game;
+
+namespace SpaTapper.Desktop;
+
+/// <summary>
+/// What the benchmark modes share: the game's main scene in a host without a window (a temporary data
+/// folder unless one is given, removed afterwards), frames stepped at a fixed 60 a second with the
+/// pointer up, and the timing of a run of frames.
+/// </summary>
+internal static class BenchmarkHost
+{
+    public const float Delta = 1f / 60f;
+
+    public static int Run(LaunchOptions options, Func<GameHost, int> benchmark)
+    {
+        string dataDir = options.DataDir ?? Path.Combine(Path.GetTempPath(), "spa-tapper-bench-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            using var host = new GameHost(new GameHostOptions
+            {
+                DataFolder = dataDir,
+                Seed = options.Seed ?? 1,
+                ScreenWidth = options.Width,
+                ScreenHeight = options.Height,
+                LogToFile = false,
+            });
+            GameEntry.Register(host);
+            host.LoadScene(GameEntry.FirstScene);
+            return benchmark(host);
+        }
+        finally
+        {
+            if (options.DataDir == null)
+            {
+                try { Directory.Delete(dataDir, recursive: true); }
+                catch (Exception e) when (e is IOException or UnauthorizedAccessException) { /* a temp folder left behind is harmless */ }
+            }
+        }
+    }
+
+    public static void Step(GameHost host)
+    {
+        host.Pointer.SetLevel(false, host.Pointer.Position);
+        host.BeginFrame(Delta);
+        host.EndFrame();
+    }
+
+    /// <summary>Milliseconds each of <paramref name="frames"/> frames took; <paramref name="beforeFrame"/> runs untimed before each.</summary>
+    public static double[] TimeFrames(GameHost host, int frames, Action<int>? beforeFrame = null)
+    {
+        var times = new double[frames];
+        var clock = new Stopwatch();
+        for (int i = 0; i < times.Length; i++)
+        {
+            beforeFrame?.Invoke(i);
+            clock.Restart();
+            Step(host);
+            times[i] = clock.Elapsed.TotalMilliseconds;
+        }
+        return times;
+    }
+}
