@@ -1,4 +1,3 @@
-using System.Globalization;
 using SpaTapper.Engine;
 
 namespace SpaTapper.Game;
@@ -48,15 +47,10 @@ public sealed class OilInventoryView : Component
     public bool HasDropLeft() => DropsLeft > 0;
 
     /// <summary>The share of the stock left, 0 to 1 (0 before any level set the stock).</summary>
-    public float GetPercentageLeft() => startDropCount > 0 ? (float)DropsLeft / startDropCount : 0f;
+    public float GetPercentageLeft() => DropStock.ShareLeft(DropsLeft, startDropCount);
 
     /// <summary>The share left in whole percent, rounded down, and "%": 79 of 80 is "98%".</summary>
-    public string GetPercentageLeftString()
-    {
-        // In whole numbers, so that the floor is exact: 100 × left ÷ start never lands a hair under a whole percent.
-        long percent = startDropCount > 0 ? 100L * Math.Max(0, DropsLeft) / startDropCount : 0;
-        return percent.ToString(CultureInfo.InvariantCulture) + "%";
-    }
+    public string GetPercentageLeftString() => DropStock.PercentLeftText(DropsLeft, startDropCount);
 
     public void UpdateText()
     {
