@@ -57,6 +57,9 @@ public sealed partial class GameHost : IDisposable
     public static GameHost? Current { get; private set; }
 
     public GameTime Time { get; } = new();
+
+    /// <summary>Answers of outside services, run at the start of each frame (step 1).</summary>
+    public MainThreadQueue MainThread { get; } = new();
     public PointerState Pointer { get; } = new();
     public SettingsStore Settings { get; }
     public string DataPath { get; }
@@ -102,6 +105,7 @@ public sealed partial class GameHost : IDisposable
         inFrame = true;
         Time.Advance(deltaSeconds);
         Audio.Update(Time.UnscaledDeltaTime);
+        MainThread.Drain();
         Scene?.RunFrame(Time.DeltaTime);
     }
 
@@ -121,6 +125,7 @@ public sealed partial class GameHost : IDisposable
     public void Dispose()
     {
         OnDisposing();
+        MainThread.Clear();
         if (fileLog != null)
         {
             Log.RemoveSink(fileLog);
