@@ -23,6 +23,13 @@ public sealed class SettingsStore
 
     public string? FilePath => path;
 
+    /// <summary>
+    /// True when this launch found the settings file damaged, set it aside and started empty: the keys
+    /// that tell a first run are gone, although the player's other files may be intact. Cleared by
+    /// <see cref="DeleteAll"/>, which is a fresh start on purpose.
+    /// </summary>
+    public bool RecoveredFromDamage { get; private set; }
+
     public bool HasKey(string key) => values.ContainsKey(key);
 
     public int GetInt(string key, int fallback = 0) => values.TryGetValue(key, out int v) ? v : fallback;
@@ -41,6 +48,7 @@ public sealed class SettingsStore
 
     public void DeleteAll()
     {
+        RecoveredFromDamage = false;
         values.Clear();
         Save();
     }
@@ -59,6 +67,7 @@ public sealed class SettingsStore
         catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException or NotSupportedException)
         {
             values.Clear();
+            RecoveredFromDamage = true;
             string aside = AtomicFile.SetAside(path);
             Log.Error($"stored settings in {path} are unreadable ({e.Message}); set aside as {aside}, starting from empty settings");
         }
@@ -83,4 +92,5 @@ public static class StoredSettings
     public static void SetInt(string key, int value) => Store.SetInt(key, value);
     public static void DeleteKey(string key) => Store.DeleteKey(key);
     public static void DeleteAll() => Store.DeleteAll();
+    public static bool RecoveredFromDamage => Store.RecoveredFromDamage;
 }

@@ -25,6 +25,7 @@ public class StorageTests : IDisposable
         Assert.False(reopened.HasKey("level.index"));
         Assert.False(File.Exists(SettingsPath + ".tmp"));
 
+        Assert.False(reopened.RecoveredFromDamage);
         reopened.DeleteAll();
         Assert.Empty(new SettingsStore(SettingsPath).Snapshot());
     }
@@ -45,9 +46,15 @@ public class StorageTests : IDisposable
             Assert.Empty(store.Snapshot());
             Assert.Equal(content, File.ReadAllText(SettingsPath + ".corrupt"));
             Assert.Single(log.Lines, l => l.Level == LogLevel.Error);
+            Assert.True(store.RecoveredFromDamage);
 
             store.SetInt("player.cash", 5);
-            Assert.Equal(5, new SettingsStore(SettingsPath).GetInt("player.cash"));
+            var reopened = new SettingsStore(SettingsPath);
+            Assert.Equal(5, reopened.GetInt("player.cash"));
+            Assert.False(reopened.RecoveredFromDamage);
+
+            store.DeleteAll();
+            Assert.False(store.RecoveredFromDamage);
         }
         finally
         {
