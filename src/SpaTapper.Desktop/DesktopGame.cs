@@ -44,7 +44,6 @@ internal sealed class DesktopGame : IDisposable
         if (options.ShotsDir != null) shots = new ShotSeries(options.ShotsDir, options.ShotEvery);
         host.Audio.SetOutput(audio);
         host.Haptics.SetOutput(new ScreenShakeHaptics(shake));
-        if (audio.IsAvailable) host.Audio.Preload();
     }
 
     public static int Run(LaunchOptions options)
@@ -64,7 +63,7 @@ internal sealed class DesktopGame : IDisposable
         int exitCode;
         using (var game = new DesktopGame(options, host))
         {
-            exitCode = StartGame(host, options) ? game.Loop() : 1;
+            exitCode = StartGame(host, options) ? game.PreloadSoundsAndLoop() : 1;
         }
         GameWindow.Close();
         return exitCode;
@@ -89,6 +88,13 @@ internal sealed class DesktopGame : IDisposable
             return false;
         }
         return true;
+    }
+
+    // The game registers its sounds as it starts; they are made before the first frame, so no first play waits.
+    private int PreloadSoundsAndLoop()
+    {
+        if (audio.IsAvailable) host.Audio.Preload();
+        return Loop();
     }
 
     private int Loop()

@@ -30,7 +30,7 @@ public static partial class Synth
     }
 
     /// <summary>A tiny deterministic generator (xorshift), independent of the runtime's random numbers.</summary>
-    internal struct NoiseSource
+    public struct NoiseSource
     {
         private uint state;
 

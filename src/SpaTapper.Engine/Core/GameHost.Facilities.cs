@@ -12,12 +12,5 @@ public sealed partial class GameHost
     /// <summary>Haptic feedback. Starts on a recording output; a desktop calls <see cref="HapticsFacility.SetOutput"/>.</summary>
     public HapticsFacility Haptics { get; } = new();
 
-    // The library is registered here and synthesized lazily (cached per recipe for the whole process), so
-    // creating a host stays cheap; a desktop calls Audio.Preload() at start-up.
-    partial void OnCreated()
-    {
-        foreach (var recipe in SoundLibrary.All) Audio.Register(recipe);
-    }
-
     partial void OnDisposing() => Audio.StopAll();
 }

@@ -242,17 +242,4 @@ public class AudioManagerTests : IDisposable
         Assert.Equal(-Synth.PeakCeiling, wild[3], 5);
         Assert.True(audio.Manager.IsPlaying("Sfx.Wild"));
     }
-
-    [Fact]
-    public void TheHostKnowsEveryLibrarySoundAndTheFacadeReachesIt()
-    {
-        Assert.All(SoundLibrary.All, r => Assert.True(audio.Manager.IsRegistered(r.Name), r.Name));
-        SpaTapper.Engine.Audio.Play("Sfx.Click", delay: 0.05f);
-        SpaTapper.Engine.Audio.MuteBus(AudioBus.Music, true);
-        audio.Host.Step(3);
-        Assert.True(SpaTapper.Engine.Audio.IsPlaying("Sfx.Click"));
-        Assert.True(SpaTapper.Engine.Audio.IsBusMuted(AudioBus.Music));
-        SpaTapper.Engine.Audio.Stop("Sfx.Click");
-        Assert.False(SpaTapper.Engine.Audio.IsPlaying("Sfx.Click"));
-    }
 }

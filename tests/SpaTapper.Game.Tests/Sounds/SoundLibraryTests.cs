@@ -1,4 +1,7 @@
-namespace SpaTapper.Engine.Tests.Audio;
+using SpaTapper.Engine;
+using SpaTapper.Engine.Tests.Audio;
+
+namespace SpaTapper.Game.Tests.Sounds;
 
 public class SoundLibraryTests
 {
@@ -23,6 +26,23 @@ public class SoundLibraryTests
         var music = SoundLibrary.Find("Music.Bg");
         Assert.Equal((AudioBus.Music, true), (music?.Bus, music?.Loop ?? false));
         Assert.Equal(SoundLibrary.All.Count, SoundLibrary.All.Select(r => r.Name).Distinct().Count());
+    }
+
+    [Fact]
+    public void TheHostKnowsEveryLibrarySoundAndTheFacadeReachesIt()
+    {
+        using var host = new HeadlessHost();
+        GameEntry.Register(host.Host);
+        host.Load("audio", () => { });
+        var manager = host.Host.Audio;
+        Assert.All(SoundLibrary.All, r => Assert.True(manager.IsRegistered(r.Name), r.Name));
+        SpaTapper.Engine.Audio.Play("Sfx.Click", delay: 0.05f);
+        SpaTapper.Engine.Audio.MuteBus(AudioBus.Music, true);
+        host.Step(3);
+        Assert.True(SpaTapper.Engine.Audio.IsPlaying("Sfx.Click"));
+        Assert.True(SpaTapper.Engine.Audio.IsBusMuted(AudioBus.Music));
+        SpaTapper.Engine.Audio.Stop("Sfx.Click");
+        Assert.False(SpaTapper.Engine.Audio.IsPlaying("Sfx.Click"));
     }
 
     [Theory]

@@ -1,4 +1,6 @@
-namespace SpaTapper.Engine;
+using SpaTapper.Engine;
+
+namespace SpaTapper.Game;
 
 // The background loop: a soft pad of four chords with a bass and a slow plucked arpeggio, 70 beats a minute.
 public static partial class SoundLibrary

@@ -1,4 +1,6 @@
-namespace SpaTapper.Engine;
+using SpaTapper.Engine;
+
+namespace SpaTapper.Game;
 
 // Sounds of the hands and tools on the body: presses, taps, oils, stones, steam and needles.
 public static partial class SoundLibrary

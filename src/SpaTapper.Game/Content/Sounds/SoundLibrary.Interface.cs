@@ -1,4 +1,6 @@
-namespace SpaTapper.Engine;
+using SpaTapper.Engine;
+
+namespace SpaTapper.Game;
 
 // Sounds of the room and the screens: the door, transitions, money, rewards, alerts, buttons.
 public static partial class SoundLibrary

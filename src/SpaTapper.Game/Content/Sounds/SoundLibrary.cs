@@ -1,9 +1,11 @@
-namespace SpaTapper.Engine;
+using SpaTapper.Engine;
+
+namespace SpaTapper.Game;
 
 /// <summary>
 /// The game's named sounds, all made in code: soft and warm, never clipping, each brought to the same
 /// <see cref="Synth.Loudness"/> (<see cref="Synth.TargetLoudness"/>) and placed in the mix by its recipe volume.
-/// The host registers <see cref="All"/> at creation; the game may register more.
+/// <see cref="GameEntry.Register(GameHost)"/> registers <see cref="All"/> on the host's audio manager.
 /// </summary>
 public static partial class SoundLibrary
 {
@@ -48,6 +50,12 @@ public static partial class SoundLibrary
 
     /// <summary>Every recipe of the library; their clips are synthesized at first use and then kept.</summary>
     public static IReadOnlyList<SoundRecipe> All => all.Value;
+
+    /// <summary>Registers every recipe on <paramref name="audio"/>; synthesis waits for the first play or a preload.</summary>
+    public static void RegisterOn(AudioManager audio)
+    {
+        foreach (var recipe in All) audio.Register(recipe);
+    }
 
     /// <summary>The recipe of that name, or null.</summary>
     public static SoundRecipe? Find(string name)

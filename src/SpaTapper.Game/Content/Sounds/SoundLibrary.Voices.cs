@@ -1,4 +1,6 @@
-namespace SpaTapper.Engine;
+using SpaTapper.Engine;
+
+namespace SpaTapper.Game;
 
 // The customers' short emotes: glottal pulses through a few formants, with a pitch contour per mood.
 public static partial class SoundLibrary
