@@ -5,9 +5,9 @@ using SpaTapper.Game;
 namespace SpaTapper.Desktop;
 
 /// <summary>
-/// What the benchmark modes share: the game's main scene in a host without a window (a temporary data
-/// folder unless one is given, removed afterwards), frames stepped at a fixed 60 a second with the
-/// pointer up, and the timing of a run of frames.
+/// What the windowless modes (benchmarks, soak, balance) share: the game's main scene in a host without a
+/// window (a temporary data folder unless one is given, removed afterwards; the level list of --levels), frames
+/// stepped at a fixed 60 a second with the pointer up, and the timing of a run of frames.
 /// </summary>
 internal static class BenchmarkHost
 {
@@ -26,7 +26,7 @@ internal static class BenchmarkHost
                 ScreenHeight = options.Height,
                 LogToFile = false,
             });
-            GameEntry.Register(host);
+            GameEntry.Register(host, new GameOptions { LevelsPath = options.LevelsPath });
             host.LoadScene(GameEntry.FirstScene);
             return benchmark(host);
         }

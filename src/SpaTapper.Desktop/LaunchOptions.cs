@@ -48,6 +48,12 @@ public sealed record LaunchOptions
 
     public bool ShowHelp { get; init; }
 
+    /// <summary>Levels to play without a window with the autopilot, reporting what the game holds; 0 when not soaking.</summary>
+    public int SoakLevels { get; init; }
+
+    /// <summary>Play every authored level with the careful and the reckless autopilot and print the balance table.</summary>
+    public bool Balance { get; init; }
+
     public const string Usage =
         """
         Usage: SpaTapper [options]
@@ -63,6 +69,8 @@ public sealed record LaunchOptions
           --levels FILE         play the levels of a JSON file instead of the built-in list
           --benchmark N         run N frames of game logic without a window and print the mean time
           --benchmark-fluid N   the same with two fluid emitters pouring at their drop cap
+          --soak N              play N levels without a window with the autopilot; report memory and objects every 100
+          --balance             play every level with the careful and the reckless autopilot; print the balance table
           --help                show this text
         """;
 
@@ -87,13 +95,18 @@ public sealed record LaunchOptions
                 result = result with { AutoPlay = true };
                 continue;
             }
+            if (arg == "--balance")
+            {
+                result = result with { Balance = true };
+                continue;
+            }
             if (arg == "--autoplay-reckless")
             {
                 result = result with { AutoPlay = true, AutoPlayReckless = true };
                 continue;
             }
             if (arg is not ("--data-dir" or "--size" or "--seed" or "--screenshot" or "--frames" or "--benchmark"
-                or "--benchmark-fluid" or "--shots" or "--shot-every" or "--levels"))
+                or "--benchmark-fluid" or "--shots" or "--shot-every" or "--levels" or "--soak"))
             {
                 error = $"unknown option \"{arg}\" (try --help)";
                 return false;
@@ -179,6 +192,14 @@ public sealed record LaunchOptions
                         return false;
                     }
                     result = result with { BenchmarkFrames = bench };
+                    break;
+                case "--soak":
+                    if (!TryParsePositive(value, out int soak))
+                    {
+                        error = $"--soak wants a whole number of levels of at least 1; got \"{value}\"";
+                        return false;
+                    }
+                    result = result with { SoakLevels = soak };
                     break;
                 case "--benchmark-fluid":
                     if (!TryParsePositive(value, out int fluidBench))

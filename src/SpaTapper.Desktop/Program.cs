@@ -17,6 +17,8 @@ public static class Program
         }
         if (options.BenchmarkFrames > 0) return LogicBenchmark.Run(options);
         if (options.FluidBenchmarkFrames > 0) return FluidBenchmark.Run(options);
+        if (options.SoakLevels > 0) return SoakMode.Run(options);
+        if (options.Balance) return BalanceMode.Run(options);
         if (DisplayCheck.Problem(Environment.GetEnvironmentVariable) is string problem)
         {
             Console.Error.WriteLine(problem);

@@ -30,6 +30,20 @@ public sealed class Scene
     public GameHost Host { get; }
     public IReadOnlyList<GameObject> Objects => objects;
 
+    /// <summary>Components on the scene's objects, including those of inactive objects.</summary>
+    public int ComponentCount => components.Count;
+
+    /// <summary>Timed sequences and delayed calls that have not ended.</summary>
+    public int RunningSequenceCount
+    {
+        get
+        {
+            int n = 0;
+            foreach (var (_, seq) in sequences) if (seq.IsRunning) n++;
+            return n;
+        }
+    }
+
     /// <summary>The scene new objects join: the one being built, else the host's current scene.</summary>
     public static Scene? Current => building ?? GameHost.Current?.Scene;
 

@@ -1,0 +1,90 @@
+using System.Diagnostics;
+using SpaTapper.Engine;
+
+namespace SpaTapper.Game;
+
+/// <summary>
+/// What a long run holds after a number of levels, taken back at the menu after a full garbage collection:
+/// the scene's census, the managed heap, the process's resident memory, and the error lines so far.
+/// </summary>
+public sealed record SoakSample(int Levels, int Completed, int Failed, SceneCensus Census, long HeapBytes, long ResidentBytes,
+    int Errors, double GameSeconds, double WallSeconds);
+
+/// <summary>
+/// Plays level after level of the main scene with the autopilot at full speed: mostly the careful pilot,
+/// every <see cref="RecklessEvery"/>th level the reckless one (so failures and retries are in the path too).
+/// </summary>
+public sealed class Soak
+{
+    public const int RecklessEvery = 5;
+
+    /// <summary>Game seconds a single level may take before the run is called stuck.</summary>
+    public const float MaxLevelSeconds = 600f;
+
+    private readonly GameHost host;
+
+    public Soak(GameHost host) => this.host = host;
+
+    /// <summary>The first error line, or why the run stopped early; null while all is well.</summary>
+    public string? Problem { get; private set; }
+
+    /// <summary>
+    /// Plays <paramref name="levels"/> levels from the scene as it stands, handing a sample to
+    /// <paramref name="sampled"/> each time <paramref name="every"/> more have ended. False when a level got stuck.
+    /// </summary>
+    public bool Run(int levels, int every, Action<SoakSample> sampled)
+    {
+        var clock = Stopwatch.StartNew();
+        using var watch = new LevelLogWatch();
+        int ended = 0;
+        var session = NewSession(ended);
+        int frames = 0;
+        int sampleDue = every;
+        while (ended < levels)
+        {
+            session.Step();
+            frames++;
+            if (watch.LevelsEnded > ended)
+            {
+                ended = watch.LevelsEnded;
+                frames = 0;
+            }
+            if (ended > 0 && GameController.State == GameController.GameState.MENU && !PilotIsFor(session, ended))
+                session = NewSession(ended);
+            if (ended >= sampleDue && GameController.State == GameController.GameState.MENU)
+            {
+                sampled(Sample(ended, watch, clock.Elapsed.TotalSeconds));
+                sampleDue += every;
+            }
+            if (frames * PilotSession.FrameTime > MaxLevelSeconds)
+            {
+                Problem = $"level {LevelManager.CurrentLevelIndex} did not end within {MaxLevelSeconds} game seconds (state {GameController.State})";
+                return false;
+            }
+        }
+        // The last level's sample is taken back at the menu, like the others.
+        for (int i = 0; i < 60 * 30 && GameController.State != GameController.GameState.MENU; i++) session.Step();
+        if (ended >= sampleDue) sampled(Sample(ended, watch, clock.Elapsed.TotalSeconds));
+        Problem ??= watch.FirstError;
+        return true;
+    }
+
+    private bool RecklessFor(int levelsEnded) => (levelsEnded + 1) % RecklessEvery == 0;
+
+    private bool PilotIsFor(PilotSession session, int levelsEnded) => session.Pilot.Settings.NeverLift == RecklessFor(levelsEnded);
+
+    private PilotSession NewSession(int levelsEnded) =>
+        new(host, new AutoPilot(RecklessFor(levelsEnded) ? AutoPilotSettings.Reckless : AutoPilotSettings.Careful));
+
+    private SoakSample Sample(int levels, LevelLogWatch watch, double wallSeconds)
+    {
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true, compacting: true);
+        GC.WaitForPendingFinalizers();
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true, compacting: true);
+        long heap = GC.GetTotalMemory(forceFullCollection: true);
+        long resident;
+        using (var self = Process.GetCurrentProcess()) resident = self.WorkingSet64;
+        return new SoakSample(levels, watch.Completed, watch.Failed, SceneCensus.Of(host.Scene!), heap, resident,
+            watch.Errors, host.Time.Time, wallSeconds);
+    }
+}
