@@ -55,6 +55,41 @@ public sealed class SettingsStore
 
     public IReadOnlyDictionary<string, int> Snapshot() => new Dictionary<string, int>(values);
 
+    /// <summary>
+    /// Holds back the writes of every change made until the returned scope is disposed, then writes them
+    /// all in one atomic save, so values that belong together (a payment and the progress it pays for)
+    /// are never stored one without the other. Scopes nest; the outermost one writes.
+    /// </summary>
+    public IDisposable Batch()
+    {
+        batchDepth++;
+        return new BatchScope(this);
+    }
+
+    private int batchDepth;
+    private bool batchDirty;
+
+    private void EndBatch()
+    {
+        if (batchDepth == 0) return;
+        batchDepth--;
+        if (batchDepth > 0 || !batchDirty) return;
+        batchDirty = false;
+        Save();
+    }
+
+    private sealed class BatchScope(SettingsStore store) : IDisposable
+    {
+        private bool disposed;
+
+        public void Dispose()
+        {
+            if (disposed) return;
+            disposed = true;
+            store.EndBatch();
+        }
+    }
+
     private void Load()
     {
         if (path == null || !File.Exists(path)) return;
@@ -76,6 +111,11 @@ public sealed class SettingsStore
     private void Save()
     {
         if (path == null) return;
+        if (batchDepth > 0)
+        {
+            batchDirty = true;
+            return;
+        }
         string json = JsonSerializer.Serialize(values, new JsonSerializerOptions { WriteIndented = true });
         if (!AtomicFile.TryWriteAllText(path, json, out var error))
             Log.Error($"could not write stored settings to {path}: {error}");
@@ -93,4 +133,5 @@ public static class StoredSettings
     public static void DeleteKey(string key) => Store.DeleteKey(key);
     public static void DeleteAll() => Store.DeleteAll();
     public static bool RecoveredFromDamage => Store.RecoveredFromDamage;
+    public static IDisposable Batch() => Store.Batch();
 }

@@ -38,13 +38,17 @@ public sealed partial class GameController
         }
     }
 
+    private bool unplayableNoted;
+
     /// <summary>Enters WALKIN: the current level's customer is created and walks in. Refused while no level can be played.</summary>
     public void ToWalkIn()
     {
         if (State == GameState.WALKIN) return;
         if (!LevelManager.Instance.IsPlayable)
         {
-            Log.Error("no level can be played; the menu stays (see the level list error above)");
+            // The reason is the level list's own error line; this is said once, not at every tap.
+            if (!unplayableNoted) Log.Warning("no level can be played; the menu stays (see the level list error above)");
+            unplayableNoted = true;
             return;
         }
         State = GameState.WALKIN;

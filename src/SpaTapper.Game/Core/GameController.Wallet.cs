@@ -8,10 +8,10 @@ public sealed partial class GameController
 {
     public const string sfxCashRegister = "Sfx.CashRegister";
 
-    /// <summary>The level flow pays a completed level's reward here.</summary>
+    /// <summary>The level flow pays a completed level's reward here; the balance stops at the int maximum.</summary>
     public void EarnCash(int amount)
     {
-        CASH += amount;
+        CASH = Saturating.Add(CASH, amount);
         UpdateWalletUI();
         SavePrefs();
         var customize = CustomizePanel.Instance;
@@ -22,7 +22,7 @@ public sealed partial class GameController
     public void SpendCash(int amount)
     {
         Audio.Play(sfxCashRegister);
-        CASH -= amount;
+        CASH = Saturating.Subtract(CASH, amount);
         UpdateWalletUI();
         SavePrefs();
     }
@@ -40,9 +40,19 @@ public sealed partial class GameController
         SavePrefs();
     }
 
+    /// <summary>
+    /// Reads the stored balance. No real save holds a negative one (earning saturates, spending is checked
+    /// first), so such a value is refused with one line and the wallet starts empty.
+    /// </summary>
     public void LoadPrefs()
     {
-        CASH = StoredSettings.GetInt(ppCash);
+        int stored = StoredSettings.GetInt(ppCash);
+        if (stored < 0)
+        {
+            Log.Error($"stored wallet \"{ppCash}\" holds {stored.ToString(CultureInfo.InvariantCulture)}, which no game can reach; starting from 0");
+            stored = 0;
+        }
+        CASH = stored;
         UpdateWalletUI();
     }
 

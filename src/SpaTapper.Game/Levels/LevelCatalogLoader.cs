@@ -39,6 +39,12 @@ public static class LevelCatalogLoader
     public const string ResourceName = "SpaTapper.Data.levels.json";
     public const int MaxSteps = 4;
 
+    /// <summary>The largest target a step may ask for: some 14 minutes of kneading without a pause.</summary>
+    public const int MaxTargetScore = 100_000;
+
+    /// <summary>The largest reward a step may pay, far above any authored one; four of them still fit the wallet's range.</summary>
+    public const int MaxRewardCash = 1_000_000;
+
     /// <summary>Reads the embedded list; customers are looked up by id in <paramref name="customers"/>.</summary>
     public static LevelCatalog LoadEmbedded(IReadOnlyDictionary<string, CustomerTemplates> customers)
     {
@@ -174,9 +180,15 @@ public static class LevelCatalogLoader
                 Fail(prefix + "controlType", $"{controlType} sets up a prop and may only be the first step");
                 return null;
             }
-            if (!ReadInt(entry, "targetScore", 1, out int targetScore, prefix)) return null;
-            if (!ReadInt(entry, "failScoreIncrement", 0, out int failScoreIncrement, prefix)) return null;
-            if (!ReadInt(entry, "rewardCash", 0, out int rewardCash, prefix)) return null;
+            if (!ReadInt(entry, "targetScore", 1, MaxTargetScore, out int targetScore, prefix)) return null;
+            if (ReachableScore(controlType, targetScore) is (int reachable, string how) && reachable < targetScore)
+            {
+                Fail(prefix + "targetScore", $"{targetScore} can never be reached: {how} give {reachable}");
+                return null;
+            }
+            // One gain adds the increment before anything can relieve it: at the threshold the first touch fails the level.
+            if (!ReadInt(entry, "failScoreIncrement", 0, DIP.Gameplay.failScoreThreshold - 1, out int failScoreIncrement, prefix)) return null;
+            if (!ReadInt(entry, "rewardCash", 0, MaxRewardCash, out int rewardCash, prefix)) return null;
             return new LevelStep
             {
                 bodyPart = bodyPart,
@@ -185,6 +197,37 @@ public static class LevelCatalogLoader
                 targetScore = targetScore,
                 rewardCash = rewardCash,
             };
+        }
+
+        /// <summary>
+        /// The most a step of a stock-limited technique can score, and how, or null when touch work can go on
+        /// for as long as it takes. A pour scores per drop of its stock; stones and needles score a share of
+        /// the target per target hit, and each target is hit at most once.
+        /// </summary>
+        private static (int Score, string How)? ReachableScore(ControlType controlType, int targetScore)
+        {
+            switch (controlType)
+            {
+                case ControlType.OIL0:
+                    return (DIP.Gameplay.oilDropsCount * DIP.Gameplay.oilProgressStep,
+                        $"all {DIP.Gameplay.oilDropsCount} oil drops at {DIP.Gameplay.oilProgressStep} each");
+                case ControlType.HONEY0:
+                    return (DIP.Gameplay.honeyDropsCount * DIP.Gameplay.honeyProgressStep,
+                        $"all {DIP.Gameplay.honeyDropsCount} honey drops at {DIP.Gameplay.honeyProgressStep} each");
+                case ControlType.HOTSTONE:
+                    return HitScore(targetScore, DIP.Gameplay.hotStoneTargetCount, DIP.Gameplay.hotStoneStonesCount, "stones");
+                case ControlType.ACUPUNCTURE:
+                    return HitScore(targetScore, DIP.Gameplay.acupunctureTargetCount, DIP.Gameplay.acupunctureNeedlesCount, "needles");
+                default:
+                    return null;
+            }
+        }
+
+        private static (int, string) HitScore(int targetScore, int targets, int stock, string props)
+        {
+            int hits = Math.Min(targets, stock);
+            int perHit = PropTargets.IncrementFor(targetScore, targets);
+            return (hits * perHit, $"{hits} hits of {stock} {props} at {perHit} each");
         }
 
         /// <summary>Poured oil stays until a spreading step takes it down, and honey likewise.</summary>
@@ -222,15 +265,24 @@ public static class LevelCatalogLoader
             return false;
         }
 
-        private bool ReadInt(JsonElement entry, string name, int min, out int value, string prefix)
+        private bool ReadInt(JsonElement entry, string name, int min, int max, out int value, string prefix)
         {
             value = 0;
-            if (!entry.TryGetProperty(name, out var v) || v.ValueKind != JsonValueKind.Number || !v.TryGetInt32(out value))
+            if (!entry.TryGetProperty(name, out var v) || v.ValueKind != JsonValueKind.Number)
             {
                 Fail(prefix + name, "must be a whole number");
                 return false;
             }
+            if (!v.TryGetInt32(out value))
+            {
+                // A whole number past the int range is out of range too, not "not a number".
+                if (v.TryGetDecimal(out decimal big) && decimal.Truncate(big) == big)
+                    Fail(prefix + name, $"must be {min} to {max}, not {v.GetRawText()}");
+                else Fail(prefix + name, "must be a whole number");
+                return false;
+            }
             if (value < min) { Fail(prefix + name, $"must be at least {min}, not {value}"); return false; }
+            if (value > max) { Fail(prefix + name, $"must be at most {max}, not {value}"); return false; }
             return true;
         }
 

@@ -140,9 +140,9 @@ public sealed partial class LevelManager
         player.SpawnStepCompleteParticles();
         PressurePointsManager.Instance.DeactivateAllPoints();
 
-        CashToAwardOnLevelCompleted += endedEarly
+        CashToAwardOnLevelCompleted = Saturating.Add(CashToAwardOnLevelCompleted, endedEarly
             ? EarlyEndReward(endedEarlyScore, endedEarlyTarget, step.rewardCash)
-            : step.rewardCash;
+            : step.rewardCash);
         CurrentStepIndex++;
 
         if (CurrentStepIndex < level.steps.Count)
@@ -169,7 +169,7 @@ public sealed partial class LevelManager
         OnLevelCompleted();
     }
 
-    /// <summary>Pays the gathered reward (after the fail meter is reset) and hands over to the happy reaction.</summary>
+    /// <summary>Pays the gathered reward (after the fail meter is reset), stores the level as done and hands over to the happy reaction.</summary>
     public void OnLevelCompleted()
     {
         if (!levelCompletionPending) return;
@@ -178,7 +178,13 @@ public sealed partial class LevelManager
         Audio.Play(sfxLevelComplete);
         currentFailScore = 0;
         FailProgressMeterView.Instance.UpdateProgress(0);
-        GameController.Instance.EarnCash(CashToAwardOnLevelCompleted);
+        // The reward and the progress it pays for are stored in one write: a game closed after this
+        // point resumes at the next level, never paying this one twice.
+        using (StoredSettings.Batch())
+        {
+            GameController.Instance.EarnCash(CashToAwardOnLevelCompleted);
+            StoreCompletedLevel();
+        }
         var player = PlayerBehavior.Instance;
         player.ToOverview();
         player.OnLevelEnd();

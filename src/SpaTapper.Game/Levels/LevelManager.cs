@@ -13,6 +13,12 @@ public sealed partial class LevelManager : Component
 {
     public const string ppLevelIndex = "level.index";
 
+    /// <summary>
+    /// The highest level index a save can hold: far beyond any real play (a million customers), low
+    /// enough that extending the list up to it at start-up stays quick and small.
+    /// </summary>
+    public const int MaxLevelIndex = 1_000_000;
+
     public static LevelManager Instance { get; private set; } = null!;
 
     /// <summary>0-based index into <see cref="allLevels"/> of the level offered or played; stored under "level.index".</summary>
@@ -41,6 +47,9 @@ public sealed partial class LevelManager : Component
     /// <summary>Where the levels came from, for error lines (set by the scene builder).</summary>
     public string levelSource = LevelCatalogLoader.FileName;
 
+    /// <summary>Why the loader refused the list, already logged by it (set by the scene builder); null when it did not.</summary>
+    public string? listRefusal;
+
     private int allLevelsCountOnStart;
 
     /// <summary>
@@ -57,7 +66,7 @@ public sealed partial class LevelManager : Component
         CashToAwardOnLevelCompleted = 0;
         allLevelsCountOnStart = allLevels.Count;
         IsPlayable = LevelCatalogLoader.CountDistinctIds(allLevels) >= 2;
-        if (!IsPlayable)
+        if (!IsPlayable && listRefusal == null)
             Log.Error($"{levelSource}: {allLevels.Count} level(s) with fewer than two different ids; at least two are needed, no level can be started");
 
         if (StoredSettings.HasKey(ppLevelIndex)) LoadPrefs();
@@ -151,11 +160,35 @@ public sealed partial class LevelManager : Component
         SavePrefs();
     }
 
-    /// <summary>Reads the stored index and extends the list so that the index is valid (it becomes the last entry).</summary>
+    /// <summary>
+    /// Reads the stored index and extends the list so that the index is valid (it becomes the last entry).
+    /// An index no real save holds (negative, or past <see cref="MaxLevelIndex"/>) is refused with one line
+    /// and play starts from the first level.
+    /// </summary>
     public void LoadPrefs()
     {
-        CurrentLevelIndex = Math.Max(0, StoredSettings.GetInt(ppLevelIndex));
+        int stored = StoredSettings.GetInt(ppLevelIndex);
+        if (stored < 0 || stored > MaxLevelIndex)
+        {
+            Log.Error($"stored level index \"{ppLevelIndex}\" holds {stored}, outside 0 to {MaxLevelIndex}; starting from the first level");
+            InitPrefs();
+            return;
+        }
+        CurrentLevelIndex = stored;
         if (CurrentLevelIndex >= allLevels.Count) CreateMoreRandomLevelsAndAddToList(CurrentLevelIndex - allLevels.Count + 1);
+    }
+
+    /// <summary>
+    /// At the payment of a completed level: stores the index of the level after it (and counts it in the
+    /// backend profile), so that a game closed or killed on the result panels offers the next level
+    /// instead of replaying and paying this one again. The index in play moves on only with the
+    /// next-level button, so the panels still name the completed level.
+    /// </summary>
+    public void StoreCompletedLevel()
+    {
+        int next = Math.Min(CurrentLevelIndex + 1, MaxLevelIndex);
+        StoredSettings.SetInt(ppLevelIndex, next);
+        if (DIP.CurrentPlayer != null) DIP.CurrentPlayer.levelsCompleted = next;
     }
 
     /// <summary>Stores the index and, once a backend profile exists, mirrors it as the completed-level count.</summary>

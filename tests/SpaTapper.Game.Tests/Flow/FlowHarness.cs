@@ -24,6 +24,12 @@ internal sealed class FlowHarness : IDisposable
         return new FlowHarness(new GameTestHost(stored));
     }
 
+    /// <summary>Starts the game on these stored settings, as a game started again on the file another run left.</summary>
+    public static FlowHarness StartWith(IReadOnlyDictionary<string, int> stored) => new(new GameTestHost(stored));
+
+    /// <summary>What the settings file on disk holds now, as a game started after a kill at this moment would read it.</summary>
+    public IReadOnlyDictionary<string, int> StoredOnDisk() => new SettingsStore(Game.Settings.FilePath!).Snapshot();
+
     public GameTestHost Game { get; }
     public GameController Controller => GameController.Instance;
     public LevelManager Levels => LevelManager.Instance;

@@ -6,9 +6,10 @@ namespace SpaTapper.Game.Tests.Flow;
 public class UnplayableLevelListTests
 {
     [Theory]
-    [InlineData(null)]
-    [InlineData(0)]
-    public void ALevelListThatCannotBePlayedKeepsTheMenuUpAndSaysSo(int? storedCash)
+    [InlineData(null, "{ \"levels\": [] }", "0 valid level id(s)")]
+    [InlineData(0, "{ \"levels\": [] }", "0 valid level id(s)")]
+    [InlineData(null, "{ \"levels\": [ { \"id\": ", "not valid JSON")]
+    public void ALevelListThatCannotBePlayedKeepsTheMenuUpAndSaysSoOnce(int? storedCash, string json, string reason)
     {
         using var host = new HeadlessHost();
         if (storedCash is int cash) host.Host.Settings.SetInt(GameController.ppCash, cash);
@@ -20,7 +21,7 @@ public class UnplayableLevelListTests
             var view = CameraBuilder.Build();
             hud = HudBuilder.Build(view);
             var play = InteractionBuilder.Build(view, hud);
-            var catalog = LevelCatalogLoader.Parse("{ \"levels\": [] }", "levels.json", LevelTestData.Customers);
+            var catalog = LevelCatalogLoader.Parse(json, "levels.json", LevelTestData.Customers);
             FlowBuilder.Build(room, customers, view, hud, play, catalog);
         });
         host.Step();
@@ -31,7 +32,12 @@ public class UnplayableLevelListTests
         Assert.Equal(GameController.GameState.MENU, GameController.State);
         Assert.Equal("NO LEVELS", hud.tCurrentLevel.Text);
         Assert.Equal(1f, hud.cgMenu.Alpha);
-        Assert.Contains(host.LogRecorder.Lines, l => l.Level == LogLevel.Error && l.Text.StartsWith("levels.json: "));
+        hud.StartButton.InvokeTap();
+        host.Step();
+        // The loader's reason, once: no second, differently worded reason from the level flow or the taps.
+        var error = Assert.Single(host.LogRecorder.Lines, l => l.Level == LogLevel.Error).Text;
+        Assert.StartsWith("levels.json: ", error);
+        Assert.Contains(reason, error);
         Assert.DoesNotContain(host.LogRecorder.Lines, l => l.Text.StartsWith("Starting level "));
     }
 }

@@ -31,4 +31,55 @@ public class WalletTests
         Assert.Equal("180", game.Controller.tCash.Text);
         Assert.Equal(GameController.sfxCashRegister, game.Sounds[^1]);
     }
+
+    [Theory]
+    [InlineData(int.MaxValue - 5, 10, int.MaxValue)]
+    [InlineData(int.MaxValue, int.MaxValue, int.MaxValue)]
+    [InlineData(100, int.MaxValue, int.MaxValue)]
+    public void EarningNearTheMaximumStopsThereInsteadOfWrappingAround(int start, int earned, int expected)
+    {
+        using var game = FlowHarness.Start(storedCash: start);
+
+        game.Controller.EarnCash(earned);
+
+        Assert.Equal(expected, GameController.CASH);
+        Assert.Equal(expected, game.Stored(GameController.ppCash));
+        Assert.Equal("2,147,483,647", game.Controller.tCash.Text);
+    }
+
+    [Fact]
+    public void ANegativeStoredWalletIsRefusedWithOneLineAndStartsEmpty()
+    {
+        using var game = FlowHarness.Start(storedCash: -2_147_483_600);
+
+        Assert.Equal(0, GameController.CASH);
+        Assert.Equal("0", game.Controller.tCash.Text);
+        var error = Assert.Single(game.Game.Log.Lines, l => l.Level == SpaTapper.Engine.LogLevel.Error).Text;
+        Assert.Contains("player.cash", error);
+        Assert.Contains("-2147483600", error);
+    }
+
+    [Fact]
+    public void StepRewardsThatAddPastTheMaximumPayTheMaximum()
+    {
+        using var game = FlowHarness.Start(storedCash: 7);
+        game.UseLevel(new Level
+        {
+            id = "rich",
+            type = MassageType.SWEDISH,
+            funFact = "Rich.",
+            steps = Enumerable.Range(0, 3).Select(_ => new LevelStep
+            {
+                bodyPart = BodyPart.BACK, controlType = ControlType.KNEAD, targetScore = 4, failScoreIncrement = 1, rewardCash = int.MaxValue / 2,
+            }).ToList(),
+        });
+
+        game.StartPlaying();
+        game.CompleteLevelByProgress();
+        game.WaitFor(GameController.GameState.REACTION);
+
+        Assert.Equal(int.MaxValue, LevelManager.CashToAwardOnLevelCompleted);
+        Assert.Equal(int.MaxValue, GameController.CASH);
+        Assert.Equal(int.MaxValue, game.Stored(GameController.ppCash));
+    }
 }

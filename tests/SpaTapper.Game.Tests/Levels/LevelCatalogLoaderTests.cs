@@ -109,6 +109,14 @@ public class LevelCatalogLoaderTests : IDisposable
         { "funFact", e => e["funFact"] = " ", "empty" },
         { "isBonus", e => e["isBonus"] = "yes", "true or false" },
         { "id", e => e["id"] = "keep-1", "repeats" },
+        { "steps[0].targetScore", e => e["steps"] = new JsonArray(StepNode("BACK", "OIL0", target: 241), StepNode("BACK", "OIL1")), "can never be reached" },
+        { "steps[0].targetScore", e => e["steps"] = new JsonArray(StepNode("BACK", "HONEY0", target: 321), StepNode("BACK", "HONEY1")), "can never be reached" },
+        { "steps[0].targetScore", e => e["steps"]![0]!["targetScore"] = LevelCatalogLoader.MaxTargetScore + 1, "at most 100000" },
+        { "steps[0].targetScore", e => e["steps"]![0]!["targetScore"] = 3_000_000_000L, "must be 1 to 100000, not 3000000000" },
+        { "steps[0].failScoreIncrement", e => e["steps"]![0]!["failScoreIncrement"] = DIP.Gameplay.failScoreThreshold, "at most 999" },
+        { "steps[0].rewardCash", e => e["steps"]![0]!["rewardCash"] = LevelCatalogLoader.MaxRewardCash + 1, "at most 1000000" },
+        { "steps[0].rewardCash", e => e["steps"]![0]!["rewardCash"] = 99_999_999_999L, "must be 0 to 1000000" },
+        { "steps[0].rewardCash", e => e["steps"]![0]!["rewardCash"] = 2.5, "whole number" },
     };
 
     [Theory]
@@ -128,6 +136,30 @@ public class LevelCatalogLoaderTests : IDisposable
         Assert.Contains($"entry 2 (id \"{id}\"): field \"{field}\"", error);
         Assert.Contains(problem, error);
         Assert.Equal(error, catalog.Error);
+    }
+
+    public static TheoryData<Action<JsonObject>> ValuesAtTheLimits => new()
+    {
+        e => e["steps"] = new JsonArray(StepNode("BACK", "OIL0", target: 240), StepNode("BACK", "OIL1")),
+        e => e["steps"] = new JsonArray(StepNode("BACK", "HONEY0", target: 320), StepNode("BACK", "HONEY1")),
+        e => e["steps"] = new JsonArray(StepNode("BACK", "HOTSTONE", target: LevelCatalogLoader.MaxTargetScore)),
+        e => e["steps"] = new JsonArray(StepNode("BACK", "ACUPUNCTURE", target: 1)),
+        e => e["steps"]![0]!["targetScore"] = LevelCatalogLoader.MaxTargetScore,
+        e => e["steps"]![0]!["failScoreIncrement"] = DIP.Gameplay.failScoreThreshold - 1,
+        e => e["steps"]![0]!["rewardCash"] = LevelCatalogLoader.MaxRewardCash,
+    };
+
+    [Theory]
+    [MemberData(nameof(ValuesAtTheLimits))]
+    public void ValuesAtTheLimitsAreKept(Action<JsonObject> setIt)
+    {
+        var edge = Entry("edge");
+        setIt(edge);
+
+        var catalog = LevelCatalogLoader.Parse(Json(Entry("keep-1"), edge), "levels.json", LevelTestData.Customers);
+
+        Assert.Null(catalog.Error);
+        Assert.Equal(new[] { "keep-1", "edge" }, catalog.Levels.Select(l => l.id));
     }
 
     [Fact]
@@ -169,11 +201,11 @@ public class LevelCatalogLoaderTests : IDisposable
         Assert.Contains(log.Lines, l => l.Level == LogLevel.Error && l.Text == catalog.Refusal);
     }
 
-    private static JsonObject StepNode(string bodyPart, string controlType) => new()
+    private static JsonObject StepNode(string bodyPart, string controlType, int target = 100) => new()
     {
         ["bodyPart"] = bodyPart,
         ["controlType"] = controlType,
-        ["targetScore"] = 100,
+        ["targetScore"] = target,
         ["failScoreIncrement"] = 5,
         ["rewardCash"] = 10,
     };

@@ -65,6 +65,21 @@ public class LevelProgressionTests : IDisposable
         AssertExtensionIsSound(manager, authored);
     }
 
+    [Theory]
+    [InlineData(-3)]
+    [InlineData(LevelManager.MaxLevelIndex + 1)]
+    [InlineData(int.MaxValue)]
+    public void AStoredIndexNoRealSaveHoldsIsRefusedWithOneLine(int storedIndex)
+    {
+        var manager = Create(Authored("a", "b", "c"), storedIndex);
+
+        Assert.Equal(0, LevelManager.CurrentLevelIndex);
+        Assert.Equal(0, host.Host.Settings.GetInt(LevelManager.ppLevelIndex, -1));
+        Assert.Equal(3, manager.allLevels.Count);
+        var error = Assert.Single(host.LogRecorder.Lines, l => l.Level == LogLevel.Error).Text;
+        Assert.Contains(storedIndex.ToString(), error);
+    }
+
     [Fact]
     public void NextAfterTheLastAuthoredLevelAppendsOneDifferentLevelAndStoresItsIndex()
     {

@@ -28,6 +28,7 @@ public static class FlowBuilder
         var levels = levelObject.AddComponent<LevelManager>();
         levels.allLevels = catalog.Levels;
         levels.levelSource = source;
+        levels.listRefusal = catalog.Refusal;
         levels.delayBetweenSteps = 1.0f;
         levels.delayAfterFinalStep = 1.2f;
         levels.unlockHands1AtIndex = 3;
