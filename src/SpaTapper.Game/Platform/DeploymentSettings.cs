@@ -4,27 +4,32 @@ using SpaTapper.Engine;
 namespace SpaTapper.Game;
 
 /// <summary>
-/// Values that differ per deployment and must not live in code: the attribution developer key and the
-/// store identifier. Read from "deployment.json" beside the game; the environment variables
-/// SPATAPPER_ATTRIBUTION_KEY and SPATAPPER_APPLE_APP_ID override it. Values are never logged.
+/// Values that differ per deployment and must not live in code: the attribution developer key, the
+/// store identifier and the game backend's address (empty: the backend kept on this machine). Read from
+/// "deployment.json" beside the game; the environment variables SPATAPPER_ATTRIBUTION_KEY,
+/// SPATAPPER_APPLE_APP_ID and SPATAPPER_BACKEND_URL override it. Values are never logged.
 /// </summary>
 public sealed class DeploymentSettings
 {
     public const string FileName = "deployment.json";
     public const string AttributionKeyVariable = "SPATAPPER_ATTRIBUTION_KEY";
     public const string AppleAppIdVariable = "SPATAPPER_APPLE_APP_ID";
+    public const string BackendUrlVariable = "SPATAPPER_BACKEND_URL";
 
     private static DeploymentSettings? current;
 
     public string AttributionDevKey { get; private init; } = "";
     public string AppleAppId { get; private init; } = "";
 
+    /// <summary>Address of the game backend server ("backendUrl"); empty for the embedded backend in the data folder.</summary>
+    public string BackendUrl { get; private init; } = "";
+
     public static DeploymentSettings Current => current ??= Load(Path.Combine(AppContext.BaseDirectory, FileName));
 
     /// <summary>Reads the file at <paramref name="path"/>; a missing or broken file gives empty values and one log line.</summary>
     public static DeploymentSettings Load(string path)
     {
-        string key = "", appId = "";
+        string key = "", appId = "", backendUrl = "";
         if (File.Exists(path))
         {
             try
@@ -32,6 +37,7 @@ public sealed class DeploymentSettings
                 using var doc = JsonDocument.Parse(File.ReadAllText(path));
                 key = ReadString(doc.RootElement, "attributionDevKey");
                 appId = ReadString(doc.RootElement, "appleAppId");
+                backendUrl = ReadString(doc.RootElement, "backendUrl");
             }
             catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException or InvalidOperationException)
             {
@@ -44,14 +50,15 @@ public sealed class DeploymentSettings
         }
         key = Environment.GetEnvironmentVariable(AttributionKeyVariable) is { Length: > 0 } k ? k : key;
         appId = Environment.GetEnvironmentVariable(AppleAppIdVariable) is { Length: > 0 } a ? a : appId;
-        return new DeploymentSettings { AttributionDevKey = key, AppleAppId = appId };
+        backendUrl = Environment.GetEnvironmentVariable(BackendUrlVariable) is { Length: > 0 } b ? b : backendUrl;
+        return new DeploymentSettings { AttributionDevKey = key, AppleAppId = appId, BackendUrl = backendUrl.Trim() };
     }
 
     /// <summary>For tests: replaces the values read from disk.</summary>
     public static void Override(DeploymentSettings? settings) => current = settings;
 
-    public static DeploymentSettings Create(string attributionDevKey, string appleAppId) =>
-        new() { AttributionDevKey = attributionDevKey, AppleAppId = appleAppId };
+    public static DeploymentSettings Create(string attributionDevKey, string appleAppId, string backendUrl = "") =>
+        new() { AttributionDevKey = attributionDevKey, AppleAppId = appleAppId, BackendUrl = backendUrl };
 
     private static string ReadString(JsonElement root, string name) =>
         root.ValueKind == JsonValueKind.Object && root.TryGetProperty(name, out var v) && v.ValueKind == JsonValueKind.String ? v.GetString() ?? "" : "";

@@ -18,5 +18,6 @@ public static class MainScene
         var play = InteractionBuilder.Build(view, hud);
         FlowBuilder.Build(room, customers, view, hud, play);
         PropsBuilder.Build(view, hud, play, customers);
+        ServicesBuilder.Build();
     }
 }
