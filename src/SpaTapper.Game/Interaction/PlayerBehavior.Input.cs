@@ -132,7 +132,7 @@ public sealed partial class PlayerBehavior
                 if (hitSomething && Exists(activeStone))
                 {
                     Haptics.Play(HapticKind.LightImpact);
-                    HotStoneInventoryView.Instance?.DropStone();
+                    HotStoneInventoryView.Instance?.TakeOne();
                     (placedStones ??= new List<GameObject>()).Add(activeStone!);
                     activeStone!.GetComponent<StoneBehavior>()?.Drop();
                     activeStone = null;
@@ -142,7 +142,7 @@ public sealed partial class PlayerBehavior
                 if (hitSomething && Exists(activeNeedle))
                 {
                     Haptics.Play(HapticKind.LightImpact);
-                    AcupunctureInventoryView.Instance?.DropNeedle();
+                    AcupunctureInventoryView.Instance?.TakeOne();
                     (placedNeedles ??= new List<GameObject>()).Add(activeNeedle!);
                     activeNeedle!.GetComponent<NeedleBehavior>()?.Drop();
                     activeNeedle = null;
@@ -179,7 +179,7 @@ public sealed partial class PlayerBehavior
                 SetCrosshairSprite(sCrosshairPercussion);
                 return true;
             case ControlType.HOTSTONE:
-                if (HotStoneInventoryView.Instance?.HasStoneLeft() == true)
+                if (HotStoneInventoryView.Instance?.HasLeft() == true)
                 {
                     GameObject.Destroy(activeStone);
                     Haptics.Play(HapticKind.LightImpact);
@@ -187,7 +187,7 @@ public sealed partial class PlayerBehavior
                 }
                 return false;
             case ControlType.ACUPUNCTURE:
-                if (AcupunctureInventoryView.Instance?.HasNeedleLeft() == true)
+                if (AcupunctureInventoryView.Instance?.HasLeft() == true)
                 {
                     GameObject.Destroy(activeNeedle);
                     Haptics.Play(HapticKind.LightImpact);

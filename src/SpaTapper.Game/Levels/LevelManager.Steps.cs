@@ -254,26 +254,26 @@ public sealed partial class LevelManager
         {
             case ControlType.HOTSTONE:
                 hotStoneUi?.SetActive(false);
-                HotStoneSystemBehavior.Instance?.EndHotStoneLevel();
+                HotStoneSystemBehavior.Instance?.EndPropLevel();
                 if (propSetUp == ControlType.HOTSTONE) propSetUp = null;
                 break;
             case ControlType.ACUPUNCTURE:
                 acupunctureUi?.SetActive(false);
-                AcupunctureSystemBehavior.Instance?.EndAcupunctureLevel();
+                AcupunctureSystemBehavior.Instance?.EndPropLevel();
                 if (propSetUp == ControlType.ACUPUNCTURE) propSetUp = null;
                 break;
             case ControlType.OIL0:
                 oilUi?.SetActive(false);
                 break;
             case ControlType.OIL1:
-                OilSystemBehavior.Instance?.EndOilLevel();
+                OilSystemBehavior.Instance?.EndPourLevel();
                 if (propSetUp == ControlType.OIL0) propSetUp = null;
                 break;
             case ControlType.HONEY0:
                 honeyUi?.SetActive(false);
                 break;
             case ControlType.HONEY1:
-                HoneySystemBehavior.Instance?.EndHoneyLevel();
+                HoneySystemBehavior.Instance?.EndPourLevel();
                 if (propSetUp == ControlType.HONEY0) propSetUp = null;
                 break;
         }

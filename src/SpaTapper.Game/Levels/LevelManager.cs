@@ -92,25 +92,25 @@ public sealed partial class LevelManager : Component
         {
             case ControlType.HOTSTONE:
                 hotStoneUi?.SetActive(true);
-                HotStoneSystemBehavior.Instance?.StartHotStoneLevel();
+                HotStoneSystemBehavior.Instance?.StartPropLevel();
                 HotStoneInventoryView.Instance?.StartLevel(DIP.Gameplay.hotStoneStonesCount);
                 propSetUp = ControlType.HOTSTONE;
                 break;
             case ControlType.ACUPUNCTURE:
                 acupunctureUi?.SetActive(true);
-                AcupunctureSystemBehavior.Instance?.StartAcupunctureLevel();
+                AcupunctureSystemBehavior.Instance?.StartPropLevel();
                 AcupunctureInventoryView.Instance?.StartLevel(DIP.Gameplay.acupunctureNeedlesCount);
                 propSetUp = ControlType.ACUPUNCTURE;
                 break;
             case ControlType.OIL0:
                 oilUi?.SetActive(true);
-                OilSystemBehavior.Instance?.StartOilLevel();
+                OilSystemBehavior.Instance?.StartPourLevel();
                 OilInventoryView.Instance?.StartLevel(DIP.Gameplay.oilDropsCount);
                 propSetUp = ControlType.OIL0;
                 break;
             case ControlType.HONEY0:
                 honeyUi?.SetActive(true);
-                HoneySystemBehavior.Instance?.StartHoneyLevel();
+                HoneySystemBehavior.Instance?.StartPourLevel();
                 HoneyInventoryView.Instance?.StartLevel(DIP.Gameplay.honeyDropsCount);
                 propSetUp = ControlType.HONEY0;
                 break;

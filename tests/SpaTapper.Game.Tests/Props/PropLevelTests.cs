@@ -12,11 +12,11 @@ public class PropLevelTests
     private sealed record PropKind(string Name, Func<List<GameObject>> Targets, Action Start, Action End, Func<int> Increment, Func<GameObject> Platform);
 
     private static PropKind Kind(string name) => name == "stones"
-        ? new(name, () => HotStoneSystemBehavior.Instance.targets, () => HotStoneSystemBehavior.Instance.StartHotStoneLevel(),
-            () => HotStoneSystemBehavior.Instance.EndHotStoneLevel(), () => HotStoneSystemBehavior.Instance.TargetScoreIncrementAmount,
+        ? new(name, () => HotStoneSystemBehavior.Instance.targets, () => HotStoneSystemBehavior.Instance.StartPropLevel(),
+            () => HotStoneSystemBehavior.Instance.EndPropLevel(), () => HotStoneSystemBehavior.Instance.TargetScoreIncrementAmount,
             () => HotStoneSystemBehavior.Instance.platform)
-        : new(name, () => AcupunctureSystemBehavior.Instance.targets, () => AcupunctureSystemBehavior.Instance.StartAcupunctureLevel(),
-            () => AcupunctureSystemBehavior.Instance.EndAcupunctureLevel(), () => AcupunctureSystemBehavior.Instance.TargetScoreIncrementAmount,
+        : new(name, () => AcupunctureSystemBehavior.Instance.targets, () => AcupunctureSystemBehavior.Instance.StartPropLevel(),
+            () => AcupunctureSystemBehavior.Instance.EndPropLevel(), () => AcupunctureSystemBehavior.Instance.TargetScoreIncrementAmount,
             () => AcupunctureSystemBehavior.Instance.platform);
 
     private static GameTestHost AtMenu()
@@ -103,8 +103,8 @@ public class PropLevelTests
 
         var (panel, platform, stock) = technique switch
         {
-            ControlType.HOTSTONE => (levels.hotStoneUi, HotStoneSystemBehavior.Instance.platform, HotStoneInventoryView.Instance.tStoneCount.Text),
-            ControlType.ACUPUNCTURE => (levels.acupunctureUi, AcupunctureSystemBehavior.Instance.platform, AcupunctureInventoryView.Instance.tNeedleCount.Text),
+            ControlType.HOTSTONE => (levels.hotStoneUi, HotStoneSystemBehavior.Instance.platform, HotStoneInventoryView.Instance.tCount.Text),
+            ControlType.ACUPUNCTURE => (levels.acupunctureUi, AcupunctureSystemBehavior.Instance.platform, AcupunctureInventoryView.Instance.tCount.Text),
             ControlType.OIL0 => (levels.oilUi, OilSystemBehavior.Instance.platform, OilInventoryView.Instance.tPercentageLeft.Text),
             _ => (levels.honeyUi, HoneySystemBehavior.Instance.platform, HoneyInventoryView.Instance.tPercentageLeft.Text),
         };

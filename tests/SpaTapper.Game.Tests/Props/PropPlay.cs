@@ -54,7 +54,7 @@ internal sealed class PropPlay : IDisposable
         technique == ControlType.HOTSTONE ? HotStoneInventoryView.StonesLeft : AcupunctureInventoryView.NeedlesLeft;
 
     public UiText StockText(ControlType technique) =>
-        technique == ControlType.HOTSTONE ? HotStoneInventoryView.Instance.tStoneCount : AcupunctureInventoryView.Instance.tNeedleCount;
+        technique == ControlType.HOTSTONE ? HotStoneInventoryView.Instance.tCount : AcupunctureInventoryView.Instance.tCount;
 
     /// <summary>
     /// Takes a prop on a press at the world point's place on screen, holds a frame, and lets go there;

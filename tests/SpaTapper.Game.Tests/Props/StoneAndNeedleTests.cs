@@ -200,15 +200,15 @@ public class StoneAndNeedleTests
         {
             var view = HotStoneInventoryView.Instance;
             view.StartLevel(5);
-            shown = () => (view.tStoneCount.Text, view.tStoneCount.Color);
-            drop = view.DropStone;
+            shown = () => (view.tCount.Text, view.tCount.Color);
+            drop = view.TakeOne;
         }
         else
         {
             var view = AcupunctureInventoryView.Instance;
             view.StartLevel(5);
-            shown = () => (view.tNeedleCount.Text, view.tNeedleCount.Color);
-            drop = view.DropNeedle;
+            shown = () => (view.tCount.Text, view.tCount.Color);
+            drop = view.TakeOne;
         }
 
         var seen = new List<(string, Color)> { shown() };

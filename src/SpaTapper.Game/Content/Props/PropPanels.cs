@@ -31,12 +31,12 @@ internal static class PropPanelsBuilder
         var (stoneHolder, stonePanel) = Panel(playScreen, "Hot Stone Stock");
         var stones = stoneHolder.AddComponent<HotStoneInventoryView>();
         UiKit.Icon(stonePanel, "Icon", PropIcons.Stones(), UiKit.Center, new Vector2(-62f, 0f), 104f);
-        stones.tStoneCount = Badge(stonePanel);
+        stones.tCount = Badge(stonePanel);
 
         var (needleHolder, needlePanel) = Panel(playScreen, "Needle Stock");
         var needles = needleHolder.AddComponent<AcupunctureInventoryView>();
         UiKit.Icon(needlePanel, "Icon", PropIcons.Needle(), UiKit.Center, new Vector2(-62f, 0f), 100f);
-        needles.tNeedleCount = Badge(needlePanel);
+        needles.tCount = Badge(needlePanel);
 
         var (oilHolder, oilPanel) = Panel(playScreen, "Oil Stock");
         var oil = oilHolder.AddComponent<OilInventoryView>();

@@ -35,10 +35,10 @@ internal static class PropTargetSpots
     public static readonly Vector3 NeedleVolume = new(0.06f, 0.08f, 0.06f);
 
     public static List<GameObject> HotStones(GameObject parent, SkinSurface skin) =>
-        Build(parent, skin, "Hot Stone Target", StoneBehavior.TargetTag, StoneSpots, StoneRingRadius, StoneVolume, PropPalette.Amber, PropPalette.Cream);
+        Build(parent, skin, "Hot Stone Target", DropPropKind.Stones.TargetTag, StoneSpots, StoneRingRadius, StoneVolume, PropPalette.Amber, PropPalette.Cream);
 
     public static List<GameObject> Needles(GameObject parent, SkinSurface skin) =>
-        Build(parent, skin, "Needle Target", NeedleBehavior.TargetTag, NeedleSpots, NeedleRingRadius, NeedleVolume, PropPalette.Mint, PropPalette.Cream);
+        Build(parent, skin, "Needle Target", DropPropKind.Needles.TargetTag, NeedleSpots, NeedleRingRadius, NeedleVolume, PropPalette.Mint, PropPalette.Cream);
 
     private static List<GameObject> Build(GameObject parent, SkinSurface skin, string name, string tag, Vector2[] spots, float radius,
         Vector3 volume, Color ring, Color core)
