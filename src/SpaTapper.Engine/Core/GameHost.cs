@@ -11,6 +11,9 @@ public sealed class GameHostOptions
     /// <summary>Write the engine log to a file in the data folder.</summary>
     public bool LogToFile { get; init; } = true;
 
+    /// <summary>How the player's files are read and set aside; tests put in one that fails on purpose.</summary>
+    public DataFiles Files { get; init; } = DataFiles.Default;
+
     /// <summary>Let exceptions from component hooks escape instead of logging them (tests).</summary>
     public bool RethrowHookErrors { get; init; }
 }
@@ -48,8 +51,8 @@ public sealed partial class GameHost : IDisposable
             Log.AddSink(StandardErrorSink.Shared);
         }
         if (options.Seed is int seed) Rng.Seed(seed);
-        Settings = new SettingsStore(Path.Combine(DataPath, "settings.json"));
-        DeviceId = DataFolder.LoadOrCreateDeviceId(DataPath);
+        Settings = new SettingsStore(Path.Combine(DataPath, "settings.json"), options.Files);
+        DeviceId = DataFolder.LoadOrCreateDeviceId(DataPath, options.Files);
         OnCreated();
     }
 

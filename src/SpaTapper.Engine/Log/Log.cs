@@ -68,6 +68,13 @@ public sealed class FileLogSink : ILogSink, IDisposable
 
     public FileLogSink(string path)
     {
+        // Opening a pipe for writing blocks until someone reads it, and a device takes lines to nowhere.
+        var kind = FileKinds.Of(path);
+        if (kind is not (FileKind.Missing or FileKind.Regular or FileKind.Unknown))
+        {
+            Console.Error.WriteLine($"[warning] log file {path} is not a regular file; the log goes to standard error only");
+            return;
+        }
         try
         {
             writer = new StreamWriter(new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite)) { AutoFlush = true };

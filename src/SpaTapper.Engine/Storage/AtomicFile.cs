@@ -32,19 +32,34 @@ public static class AtomicFile
         }
     }
 
-    /// <summary>Renames an unreadable file aside with a ".corrupt" suffix so that nothing is overwritten.</summary>
-    public static string SetAside(string path)
+    /// <summary>
+    /// Renames an unreadable file aside with a ".corrupt" suffix (then ".corrupt1", ...) so that nothing is
+    /// overwritten. Only a rename: when it fails (a read-only folder, an immutable file) nothing is copied,
+    /// so a file that cannot be moved never gains one more copy on every run; the result says what happened.
+    /// </summary>
+    public static SetAsideResult SetAside(string path)
     {
         string aside = path + ".corrupt";
-        for (int i = 1; File.Exists(aside); i++) aside = $"{path}.corrupt{i}";
+        for (int i = 1; File.Exists(aside) || Directory.Exists(aside); i++) aside = $"{path}.corrupt{i}";
         try
         {
-            File.Move(path, aside);
+            // With overwrite, .NET renames and nothing else; without it, it may link or copy and then fail
+            // to remove the original, leaving a copy behind. The free name was chosen just above.
+            if (Directory.Exists(path)) Directory.Move(path, aside);
+            else File.Move(path, aside, overwrite: true);
+            return new SetAsideResult(true, aside, "");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Warning($"could not set aside {path}: {e.Message}");
+            return new SetAsideResult(false, aside, BoundedFile.OneLine(e.Message));
         }
-        return aside;
     }
+}
+
+/// <summary>What <see cref="AtomicFile.SetAside"/> did; as text it is the clause for a log line ("set aside as X").</summary>
+public readonly record struct SetAsideResult(bool Moved, string AsidePath, string Error)
+{
+    public override string ToString() => Moved
+        ? $"set aside as {AsidePath}"
+        : $"it could not be set aside ({Error}) and is left as it is";
 }

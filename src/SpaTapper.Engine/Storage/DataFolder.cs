@@ -19,27 +19,47 @@ public static class DataFolder
         return Path.Combine(baseDir, "spa-tapper");
     }
 
-    /// <summary>Reads the device identifier from the folder, creating it once when missing or unreadable.</summary>
-    public static string LoadOrCreateDeviceId(string folder)
+    public const string DeviceIdFile = "device-id";
+
+    /// <summary>Reads the device identifier from the folder, creating it once when missing or unusable.</summary>
+    public static string LoadOrCreateDeviceId(string folder) => LoadOrCreateDeviceId(folder, DataFiles.Default);
+
+    /// <summary>
+    /// The same through <paramref name="files"/>. A damaged identifier is set aside and made anew; one the
+    /// player may not read is kept as it is and this run uses an identifier of its own, stored nowhere.
+    /// </summary>
+    public static string LoadOrCreateDeviceId(string folder, DataFiles files)
     {
-        string path = Path.Combine(folder, "device-id");
-        try
-        {
-            if (File.Exists(path))
-            {
-                string id = File.ReadAllText(path).Trim();
-                if (Guid.TryParseExact(id, "N", out _)) return id;
-                AtomicFile.SetAside(path);
-                Log.Error($"device identifier in {path} is unreadable; set aside and made anew");
-            }
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Log.Error($"cannot read device identifier {path}: {e.Message}");
-        }
+        string path = Path.Combine(folder, DeviceIdFile);
         string fresh = Guid.NewGuid().ToString("N");
+        var read = files.Read(path, 4096);
+        switch (read.Status)
+        {
+            case FileReadStatus.Missing:
+                break;
+            case FileReadStatus.Read:
+                string id = read.Text.Trim();
+                if (Guid.TryParseExact(id, "N", out _)) return id;
+                if (!SetAside(files, path, "is not a device identifier")) return fresh;
+                break;
+            case FileReadStatus.Denied or FileReadStatus.Failed:
+                Log.Error($"device identifier {path} {read.Problem}; it is kept as it is and this run uses an identifier of its own");
+                return fresh;
+            default:
+                if (!SetAside(files, path, read.Problem)) return fresh;
+                break;
+        }
         if (!AtomicFile.TryWriteAllText(path, fresh, out var error))
             Log.Error($"cannot store device identifier in {path}: {error}");
         return fresh;
+    }
+
+    /// <summary>True when the damaged identifier was moved out of the way, so a new one may be written.</summary>
+    private static bool SetAside(DataFiles files, string path, string problem)
+    {
+        var aside = files.SetAside(path);
+        Log.Error($"device identifier {path} {problem}; {aside}; "
+            + (aside.Moved ? "made anew" : "this run uses an identifier of its own"));
+        return aside.Moved;
     }
 }

@@ -49,29 +49,27 @@ public static class SaveFile
 
     public static void Load<T>(string path, JsonTypeInfo<T> type, Action<T?, SaveFileResult, string> completion, bool scramble) where T : class
     {
-        byte[] bytes;
-        try
+        var read = BoundedFile.Read(path, MaxBytes);
+        if (read.Status == FileReadStatus.Missing)
         {
-            if (!File.Exists(path))
-            {
-                completion(null, SaveFileResult.Error, $"no save file at {path}");
-                return;
-            }
-            bytes = ReadCapped(path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
-        {
-            completion(null, SaveFileResult.Error, $"cannot read {path}: {e.Message}");
+            completion(null, SaveFileResult.Error, $"no save file at {path}");
             return;
         }
-        if (bytes.Length == 0)
+        if (read.Status is FileReadStatus.Denied or FileReadStatus.Failed)
         {
-            completion(null, SaveFileResult.Empty, $"save file {path} is empty; set aside as {AtomicFile.SetAside(path)}");
+            // Not damage: the file is kept as it is.
+            completion(null, SaveFileResult.Error, $"save file {path} {read.Problem}");
+            return;
+        }
+        byte[] bytes = read.Bytes;
+        if (read.Succeeded && bytes.Length == 0)
+        {
+            completion(null, SaveFileResult.Empty, $"save file {path} is empty; {AtomicFile.SetAside(path)}");
             return;
         }
         string? problem = null;
         T? record = null;
-        if (bytes.Length > MaxBytes) problem = $"is larger than {MaxBytes} bytes";
+        if (!read.Succeeded) problem = read.Problem;
         else if (Decode(bytes, scramble) is not string json) problem = "is not a scrambled record";
         else
         {
@@ -87,7 +85,7 @@ public static class SaveFile
         }
         if (problem != null)
         {
-            completion(null, SaveFileResult.Error, $"save file {path} {problem}; set aside as {AtomicFile.SetAside(path)}");
+            completion(null, SaveFileResult.Error, $"save file {path} {problem}; {AtomicFile.SetAside(path)}");
             return;
         }
         completion(record, SaveFileResult.Success, "");
@@ -131,20 +129,5 @@ public static class SaveFile
             long amount = ((long)i * (i + ScrambleK1) + n + ScrambleK2) & 0xFF;
             bytes[i] = (byte)((bytes[i] + sign * amount) & 0xFF);
         }
-    }
-
-    /// <summary>Reads at most one byte past the limit, so a huge or endless file costs nothing.</summary>
-    private static byte[] ReadCapped(string path)
-    {
-        using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read);
-        var buffer = new byte[MaxBytes + 1];
-        int total = 0;
-        while (total < buffer.Length)
-        {
-            int read = stream.Read(buffer, total, buffer.Length - total);
-            if (read == 0) break;
-            total += read;
-        }
-        return buffer[..total];
     }
 }

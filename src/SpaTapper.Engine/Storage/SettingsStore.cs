@@ -4,22 +4,40 @@ namespace SpaTapper.Engine;
 
 /// <summary>
 /// Named integers kept in a JSON file. Every change is written at once and atomically.
-/// An unreadable file is set aside with a ".corrupt" suffix, logged once, and the store starts empty.
+/// A damaged file (not JSON of ints, too large, a pipe or a device in its place) is set aside with a
+/// ".corrupt" suffix, logged once, and the store starts empty. A file the player may not read is not
+/// damage: it is logged and kept, and the run plays on with its changes in memory only.
 /// A failed write is logged and the value stays in memory, so play goes on.
 /// </summary>
 public sealed class SettingsStore
 {
+    /// <summary>A settings file of named ints is a few hundred bytes; anything past this is not one.</summary>
+    public const int MaxFileBytes = 1024 * 1024;
+
     private readonly SortedDictionary<string, int> values = new(StringComparer.Ordinal);
     private readonly string? path;
+    private readonly DataFiles files = DataFiles.Default;
+
+    /// <summary>Set when the file may not be read or a damaged one could not be moved: it is never written over.</summary>
+    private bool keepFileAsItIs;
 
     /// <summary>A store kept only in memory.</summary>
     public SettingsStore() { }
 
-    public SettingsStore(string path)
+    public SettingsStore(string path) : this(path, DataFiles.Default) { }
+
+    public SettingsStore(string path, DataFiles files)
     {
         this.path = path;
+        this.files = files;
         Load();
     }
+
+    /// <summary>
+    /// False when this run's changes stay in memory: the file could not be read (a permission error, which
+    /// is not damage) or was damaged and could not be set aside; either way it is kept exactly as it is.
+    /// </summary>
+    public bool SavesToFile => path != null && !keepFileAsItIs;
 
     public string? FilePath => path;
 
@@ -92,25 +110,47 @@ public sealed class SettingsStore
 
     private void Load()
     {
-        if (path == null || !File.Exists(path)) return;
+        if (path == null) return;
+        var read = files.Read(path, MaxFileBytes);
+        if (read.Status == FileReadStatus.Missing) return;
+        if (read.Status is FileReadStatus.Denied or FileReadStatus.Failed)
+        {
+            // Not damage: the file may be whole. Keep it as it is and keep this run's changes in memory.
+            keepFileAsItIs = true;
+            Log.Error($"stored settings {path} {read.Problem}; playing on without saving, the file is kept as it is");
+            return;
+        }
+        string? damage = read.IsUnusable ? read.Problem : Parse(read.Text);
+        if (damage == null) return;
+
+        values.Clear();
+        RecoveredFromDamage = true;
+        var aside = files.SetAside(path);
+        // A damaged file that cannot be moved is not written over either: nothing is silently lost.
+        keepFileAsItIs = !aside.Moved;
+        Log.Error($"stored settings in {path} are unreadable ({damage}); {aside}; starting from empty settings"
+            + (aside.Moved ? "" : ", not saved this run"));
+    }
+
+    /// <summary>Reads the JSON into the values; the reason it is damaged, or null.</summary>
+    private string? Parse(string json)
+    {
         try
         {
-            var parsed = JsonSerializer.Deserialize<Dictionary<string, int>>(File.ReadAllText(path));
-            if (parsed == null) throw new JsonException("empty document");
+            var parsed = JsonSerializer.Deserialize<Dictionary<string, int>>(json);
+            if (parsed == null) return "empty document";
             foreach (var (k, v) in parsed) values[k] = v;
+            return null;
         }
-        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException or NotSupportedException)
+        catch (Exception e) when (e is JsonException or NotSupportedException or ArgumentException)
         {
-            values.Clear();
-            RecoveredFromDamage = true;
-            string aside = AtomicFile.SetAside(path);
-            Log.Error($"stored settings in {path} are unreadable ({e.Message}); set aside as {aside}, starting from empty settings");
+            return BoundedFile.OneLine(e.Message);
         }
     }
 
     private void Save()
     {
-        if (path == null) return;
+        if (path == null || keepFileAsItIs) return;
         if (batchDepth > 0)
         {
             batchDirty = true;

@@ -1,5 +1,3 @@
-using System.Security;
-using System.Text;
 using SpaTapper.Engine;
 
 namespace SpaTapper.Game;
@@ -13,6 +11,9 @@ namespace SpaTapper.Game;
 /// </summary>
 public static class LevelListOverride
 {
+    /// <summary>A level list is some kilobytes; a file past this is not one (and is not read further).</summary>
+    public const int MaxFileBytes = 4 * 1024 * 1024;
+
     /// <summary>The file of the scene build now running, or null; set only inside <see cref="BuildWith"/>.</summary>
     private static string? buildPath;
 
@@ -37,16 +38,13 @@ public static class LevelListOverride
         string? path = buildPath;
         if (path == null) return Embedded(customers);
 
-        string json;
-        try
+        var read = BoundedFile.Read(path, MaxFileBytes);
+        if (!read.Succeeded)
         {
-            json = File.ReadAllText(path, Encoding.UTF8);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or SecurityException or ArgumentException or NotSupportedException)
-        {
-            Log.Error($"level list {path} cannot be read ({e.Message}); playing the embedded {LevelCatalogLoader.FileName} instead");
+            Log.Error($"level list {path} {read.Problem}; playing the embedded {LevelCatalogLoader.FileName} instead");
             return Embedded(customers);
         }
+        string json = read.Text;
         Log.Info($"playing the levels of {path} in place of the embedded {LevelCatalogLoader.FileName}");
         return (LevelCatalogLoader.Parse(json, path, customers), path);
     }

@@ -17,26 +17,31 @@ public class LevelsFromFileTests
     }
 
     [Theory]
-    [InlineData("missing")]
-    [InlineData("folder")]
-    public void AFileThatCannotBeReadGetsOneErrorAndTheEmbeddedListPlays(string kind)
+    [InlineData("missing", "does not exist")]
+    [InlineData("folder", "is a folder, not a file")]
+    [InlineData("fifo", "is not a regular file")]
+    [InlineData("zero-link", "is not a regular file")]
+    [InlineData("huge", "is larger than 4 MB")]
+    public void AFileThatCannotBeReadGetsOneErrorAndTheEmbeddedListPlays(string kind, string problem)
     {
-        string path = Path.Combine(Path.GetTempPath(), "spa-tapper-levels-" + Guid.NewGuid().ToString("N"));
-        if (kind == "folder") Directory.CreateDirectory(path);
+        string folder = Path.Combine(Path.GetTempPath(), "spa-tapper-levels-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(folder);
+        string path = Path.Combine(folder, "levels.json");
+        if (kind != "missing") SpaTapper.Engine.Tests.Storage.OddFiles.Make(kind, path, hugeBytes: LevelListOverride.MaxFileBytes + 1);
         try
         {
             using var game = LevelsFromFile.Start(path);
 
             var errors = game.Log.Lines.Where(l => l.Level == LogLevel.Error).ToList();
             Assert.Single(errors);
-            Assert.Contains(path, errors[0].Text);
+            Assert.Contains($"level list {path} {problem}", errors[0].Text);
             Assert.Contains("embedded", errors[0].Text);
             Assert.Equal("first-knots", LevelManager.Instance.CurrentLevel.id);
             Assert.True(LevelManager.Instance.IsPlayable);
         }
         finally
         {
-            if (kind == "folder") Directory.Delete(path);
+            Directory.Delete(folder, true);
         }
     }
 
