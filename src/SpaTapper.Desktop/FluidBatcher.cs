@@ -16,11 +16,9 @@ namespace SpaTapper.Desktop;
 /// </summary>
 internal sealed class FluidBatcher : IDisposable
 {
-    private sealed class Batch
+    private sealed class Batch : GpuMeshEntry
     {
-        public GpuMesh Gpu;
         public int Capacity;
-        public int LastUsedFrame;
     }
 
     /// <summary>The least sine of the angle a dome's rim normal leans out from its axis.</summary>
@@ -31,9 +29,7 @@ internal sealed class FluidBatcher : IDisposable
     private static readonly int CornersPerSlot = Math.Max(Falling.Units.Length, Dome.Units.Length);
     private static readonly int IndicesPerSlot = Math.Max(Falling.Indices.Length, Dome.Indices.Length);
 
-    private readonly Dictionary<FluidEmitter, Batch> batches = new(ReferenceEqualityComparer.Instance);
-    private readonly List<FluidEmitter> stale = new();
-    private int frame;
+    private readonly GpuMeshSet<FluidEmitter, Batch> batches = new(evictAfterFrames: 300);
 
     public void Draw(Scene scene, SpaTapper.Engine.Camera camera, LitShader shader)
     {
@@ -56,25 +52,9 @@ internal sealed class FluidBatcher : IDisposable
     }
 
     /// <summary>Called once a frame after drawing: frees the meshes of emitters that were not drawn for a few seconds.</summary>
-    public void EndFrame()
-    {
-        frame++;
-        if (frame % 120 != 0) return;
-        foreach (var (emitter, batch) in batches)
-            if (frame - batch.LastUsedFrame > 300) stale.Add(emitter);
-        foreach (var emitter in stale)
-        {
-            Raylib.UnloadMesh(batches[emitter].Gpu);
-            batches.Remove(emitter);
-        }
-        stale.Clear();
-    }
+    public void EndFrame() => batches.EndFrame();
 
-    public void Dispose()
-    {
-        foreach (var batch in batches.Values) Raylib.UnloadMesh(batch.Gpu);
-        batches.Clear();
-    }
+    public void Dispose() => batches.Dispose();
 
     private static void Write(ref GpuMesh gpu, ReadOnlySpan<FluidDrop> drops, int capacity, out int vertexCount, out int indexCount)
     {
@@ -128,19 +108,8 @@ internal sealed class FluidBatcher : IDisposable
     private Batch BatchFor(FluidEmitter emitter)
     {
         int capacity = Math.Clamp(emitter.MaxDrops, 1, SpaTapper.Engine.Mesh.MaxVertices / CornersPerSlot);
-        if (batches.TryGetValue(emitter, out var batch) && batch.Capacity < Math.Min(capacity, emitter.LiveCount))
-        {
-            Raylib.UnloadMesh(batch.Gpu);
-            batches.Remove(emitter);
-            batch = null;
-        }
-        if (batch == null)
-        {
-            batch = new Batch { Gpu = CreateMesh(capacity), Capacity = capacity };
-            batches.Add(emitter, batch);
-        }
-        batch.LastUsedFrame = frame;
-        return batch;
+        if (batches.TryGet(emitter, out var batch) && batch.Capacity >= Math.Min(capacity, emitter.LiveCount)) return batch;
+        return batches.Add(emitter, new Batch { Gpu = CreateMesh(capacity), Capacity = capacity });
     }
 
     /// <summary>Room for every drop of the pool in its larger shape; indices are written with the vertices.</summary>

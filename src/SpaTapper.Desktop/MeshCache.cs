@@ -15,17 +15,13 @@ internal sealed class MeshCache : IDisposable
 {
     private const int EvictAfterFrames = 600;
 
-    private sealed class Entry
+    private sealed class Entry : GpuMeshEntry
     {
-        public GpuMesh Gpu;
         public int Version;
         public bool HasColors;
-        public int LastUsedFrame;
     }
 
-    private readonly Dictionary<EngineMesh, Entry> entries = new(ReferenceEqualityComparer.Instance);
-    private readonly List<EngineMesh> evicted = new();
-    private int frame;
+    private readonly GpuMeshSet<EngineMesh, Entry> entries = new(EvictAfterFrames);
 
     public int Count => entries.Count;
 
@@ -34,10 +30,9 @@ internal sealed class MeshCache : IDisposable
     {
         gpu = default;
         if (mesh.VertexCount == 0 || mesh.Indices.Length == 0) return false;
-        if (!entries.TryGetValue(mesh, out var entry))
+        if (!entries.TryGet(mesh, out var entry))
         {
-            entry = new Entry { Gpu = Create(mesh), Version = mesh.Version, HasColors = mesh.Colors != null };
-            entries.Add(mesh, entry);
+            entry = entries.Add(mesh, new Entry { Gpu = Create(mesh), Version = mesh.Version, HasColors = mesh.Colors != null });
         }
         else if (entry.Version != mesh.Version)
         {
@@ -53,31 +48,14 @@ internal sealed class MeshCache : IDisposable
             }
             entry.Version = mesh.Version;
         }
-        entry.LastUsedFrame = frame;
         gpu = entry.Gpu;
         return true;
     }
 
     /// <summary>Called once a frame after drawing: frees the meshes nobody drew for about ten seconds.</summary>
-    public void EndFrame()
-    {
-        frame++;
-        if (frame % 120 != 0) return;
-        foreach (var (mesh, entry) in entries)
-            if (frame - entry.LastUsedFrame > EvictAfterFrames) evicted.Add(mesh);
-        foreach (var mesh in evicted)
-        {
-            Raylib.UnloadMesh(entries[mesh].Gpu);
-            entries.Remove(mesh);
-        }
-        evicted.Clear();
-    }
+    public void EndFrame() => entries.EndFrame();
 
-    public void Dispose()
-    {
-        foreach (var entry in entries.Values) Raylib.UnloadMesh(entry.Gpu);
-        entries.Clear();
-    }
+    public void Dispose() => entries.Dispose();
 
     private static bool FitsShape(Entry entry, EngineMesh mesh) =>
         entry.Gpu.VertexCount == mesh.VertexCount && entry.Gpu.TriangleCount == mesh.TriangleCount

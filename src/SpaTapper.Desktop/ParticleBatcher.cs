@@ -16,17 +16,13 @@ namespace SpaTapper.Desktop;
 /// </summary>
 internal sealed class ParticleBatcher : IDisposable
 {
-    private sealed class Batch
+    private sealed class Batch : GpuMeshEntry
     {
-        public GpuMesh Gpu;
         public ParticleLook Look;
         public int Capacity;
-        public int LastUsedFrame;
     }
 
-    private readonly Dictionary<ParticleSystem, Batch> batches = new(ReferenceEqualityComparer.Instance);
-    private readonly List<ParticleSystem> stale = new();
-    private int frame;
+    private readonly GpuMeshSet<ParticleSystem, Batch> batches = new(evictAfterFrames: 300);
 
     private readonly ParticleShader softShader = new();
 
@@ -69,24 +65,11 @@ internal sealed class ParticleBatcher : IDisposable
     }
 
     /// <summary>Called once a frame after drawing: frees the meshes of systems that were not drawn for a few seconds.</summary>
-    public void EndFrame()
-    {
-        frame++;
-        if (frame % 120 != 0) return;
-        foreach (var (system, batch) in batches)
-            if (frame - batch.LastUsedFrame > 300) stale.Add(system);
-        foreach (var system in stale)
-        {
-            Raylib.UnloadMesh(batches[system].Gpu);
-            batches.Remove(system);
-        }
-        stale.Clear();
-    }
+    public void EndFrame() => batches.EndFrame();
 
     public void Dispose()
     {
-        foreach (var batch in batches.Values) Raylib.UnloadMesh(batch.Gpu);
-        batches.Clear();
+        batches.Dispose();
         softShader.Dispose();
     }
 
@@ -98,19 +81,8 @@ internal sealed class ParticleBatcher : IDisposable
     {
         int perParticle = VerticesPer(system.Look);
         int capacity = Math.Clamp(system.MaxParticles, 1, SpaTapper.Engine.Mesh.MaxVertices / perParticle);
-        if (batches.TryGetValue(system, out var batch) && (batch.Look != system.Look || batch.Capacity < Math.Min(capacity, system.LiveCount)))
-        {
-            Raylib.UnloadMesh(batch.Gpu);
-            batches.Remove(system);
-            batch = null;
-        }
-        if (batch == null)
-        {
-            batch = new Batch { Gpu = CreateMesh(system.Look, capacity), Look = system.Look, Capacity = capacity };
-            batches.Add(system, batch);
-        }
-        batch.LastUsedFrame = frame;
-        return batch;
+        if (batches.TryGet(system, out var batch) && batch.Look == system.Look && batch.Capacity >= Math.Min(capacity, system.LiveCount)) return batch;
+        return batches.Add(system, new Batch { Gpu = CreateMesh(system.Look, capacity), Look = system.Look, Capacity = capacity });
     }
 
     private static GpuMesh CreateMesh(ParticleLook look, int capacity)
