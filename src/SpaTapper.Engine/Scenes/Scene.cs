@@ -13,6 +13,9 @@ public sealed class Scene
     private readonly List<(Component Owner, Sequence Sequence)> sequences = new();
     private readonly List<GameObject> destroyQueue = new();
     private readonly List<ISceneSystem> systems = new();
+    private ISceneSystem[] systemsInOrder = [];
+    private readonly List<Component> startBatch = new();
+    private readonly List<Component> waitingForActivation = new();
     private readonly Dictionary<Type, object> services = new();
     private int batchDepth;
     private int creationCounter;
@@ -85,6 +88,8 @@ public sealed class Scene
         {
             systems.Add(system);
             systems.Sort((a, b) => a.Order.CompareTo(b.Order));
+            // A system created while the systems advance joins on the next pass over this array.
+            systemsInOrder = systems.ToArray();
         }
         return created;
     }
@@ -188,14 +193,14 @@ public sealed class Scene
     public void RunFrame(float deltaTime)
     {
         // Step 1 (tail): input-side facilities such as UI buttons.
-        foreach (var s in systems.ToArray())
-            if (s.Order < 0) s.Advance(deltaTime);
+        AdvanceSystems(int.MinValue, 0, deltaTime);
 
         // Step 2: before-first-frame hooks; components created by a Start hook get theirs in the same pass.
-        var waiting = new List<Component>();
+        var waiting = waitingForActivation;
+        var batch = startBatch;
         while (pendingStart.Count > 0)
         {
-            var batch = pendingStart.ToArray();
+            batch.AddRange(pendingStart);
             pendingStart.Clear();
             foreach (var c in batch)
             {
@@ -204,8 +209,10 @@ public sealed class Scene
                 c.HasStarted = true;
                 Guard(c, "Start", c.RunStart);
             }
+            batch.Clear();
         }
         pendingStart.AddRange(waiting);
+        waiting.Clear();
 
         // Step 3: per-frame hooks in creation order; components created during it wait for the next frame.
         int count = components.Count;
@@ -213,7 +220,7 @@ public sealed class Scene
         {
             var c = components[i];
             if (c.HasStarted && c.Enabled && !c.IsRemoved && !c.GameObject.IsDestroyed && c.GameObject.ActiveInHierarchy)
-                Guard(c, "Update", c.RunUpdate);
+                Guard(c, Hook.Update);
         }
 
         // Step 4: timed sequences and delayed calls.
@@ -234,8 +241,7 @@ public sealed class Scene
         }
 
         // Step 5: physics.
-        foreach (var s in systems.ToArray())
-            if (s.Order >= 0 && s.Order < 100) s.Advance(deltaTime);
+        AdvanceSystems(0, 100, deltaTime);
 
         // Step 6: late hooks, then animation, tweens, particles, deformers, fluid.
         count = components.Count;
@@ -243,10 +249,17 @@ public sealed class Scene
         {
             var c = components[i];
             if (c.HasStarted && c.Enabled && !c.IsRemoved && !c.GameObject.IsDestroyed && c.GameObject.ActiveInHierarchy)
-                Guard(c, "LateUpdate", c.RunLateUpdate);
+                Guard(c, Hook.LateUpdate);
         }
-        foreach (var s in systems.ToArray())
-            if (s.Order >= 100) s.Advance(deltaTime);
+        AdvanceSystems(100, int.MaxValue, deltaTime);
+    }
+
+    /// <summary>Advances the systems whose order is at least <paramref name="from"/> and below <paramref name="to"/>.</summary>
+    private void AdvanceSystems(int from, int to, float deltaTime)
+    {
+        var inOrder = systemsInOrder;
+        for (int i = 0; i < inOrder.Length; i++)
+            if (inOrder[i].Order >= from && inOrder[i].Order < to) inOrder[i].Advance(deltaTime);
     }
 
     /// <summary>Step 8: removes the objects destroyed during the frame.</summary>
@@ -316,6 +329,22 @@ public sealed class Scene
             if (obj.Parent == null) DestroyNow(obj);
         FinishFrame();
         sequences.Clear();
+    }
+
+    private enum Hook { Update, LateUpdate }
+
+    /// <summary>Runs a per-frame hook without making a delegate for it (these run for every component every frame).</summary>
+    private void Guard(Component c, Hook hook)
+    {
+        try
+        {
+            if (hook == Hook.Update) c.RunUpdate();
+            else c.RunLateUpdate();
+        }
+        catch (Exception e) when (!Host.RethrowHookErrors)
+        {
+            Log.Error($"{c.GetType().Name}.{hook} on {c.GameObject.Name} failed: {e}");
+        }
     }
 
     private void Guard(Component c, string hook, Action call)
