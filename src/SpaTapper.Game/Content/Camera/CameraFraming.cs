@@ -7,7 +7,7 @@ namespace SpaTapper.Game;
 /// The camera poses of the room and of the lying body (the table centre at the world origin, the customer
 /// laid on it with <see cref="BodyLayout"/>). Play framings look along the body from the feet end, so the
 /// body runs up the portrait screen and its left side is on the screen's left: the overview from about
-/// 45 degrees above the table, each region from a little steeper so that it fills about 60 % of the
+/// 45 degrees above the table, each region from a little steeper (the arms from almost straight above) so that it fills about 60 % of the
 /// screen height (or, for the wide back and buttocks, nine tenths of the narrow portrait width), a
 /// little below the middle where the meters leave room.
 /// </summary>
@@ -20,6 +20,12 @@ public static class CameraFraming
 
     public const float OverviewPitch = 45f;
     public const float RegionPitch = 58f;
+
+    /// <summary>
+    /// The arms lie beside the hips and buttocks, which stand higher and nearer the feet end: looked at
+    /// from the usual angle they hide the arm behind them, so the arm framings look down almost from above.
+    /// </summary>
+    public const float ArmPitch = 78f;
     public const float OverviewFill = 0.58f;
     public const float RegionFill = 0.6f;
 
@@ -45,7 +51,9 @@ public static class CameraFraming
     }
 
     /// <summary>One region of the lying body.</summary>
-    public static CameraPose Region(BodyPart part) => Frame(RegionCorners(part), RegionPitch, RegionFill);
+    public static CameraPose Region(BodyPart part) => Frame(RegionCorners(part), PitchOf(part), RegionFill);
+
+    public static float PitchOf(BodyPart part) => part is BodyPart.LEFTARM or BodyPart.RIGHTARM ? ArmPitch : RegionPitch;
 
     /// <summary>The two ends of a region along the body, on the lying body (world space).</summary>
     public static (Vector3 A, Vector3 B) RegionSpan(BodyPart part)

@@ -28,7 +28,7 @@ public static class BodyLayout
     /// <summary>
     /// Region anchors on the body surface a player touches: on the back side (-z), which faces up when the
     /// body lies. They sit on every customer's dummy within a few millimetres: the back in the spine's
-    /// groove, the buttocks on the towel, the arms on the upper arm, the hands on their backs, the legs
+    /// groove, the buttocks on the towel, the arms on the upper arm, the hands on their backs (they lie palm down), the legs
     /// at the knee's back, the feet on the soles (the dummy's feet are pointed).
     /// </summary>
     public static Vector3 Anchor(BodyPart part) => part switch
@@ -36,11 +36,11 @@ public static class BodyLayout
         BodyPart.BACK => new Vector3(0f, 1.2f, -0.117f),
         BodyPart.BUTT => new Vector3(0f, 0.87f, -0.127f),
         BodyPart.LEFTARM => new Vector3(0.215f, 1.18f, -0.008f),
-        BodyPart.LEFTHAND => new Vector3(0.262f, 0.72f, 0.005f),
+        BodyPart.LEFTHAND => CustomerBody.HandFrameFor(1, dummy: true).BackOfHand,
         BodyPart.LEFTLEG => new Vector3(0.095f, 0.52f, -0.049f),
         BodyPart.LEFTFOOT => new Vector3(0.095f, 0.01f, -0.036f),
         BodyPart.RIGHTARM => new Vector3(-0.215f, 1.18f, -0.008f),
-        BodyPart.RIGHTHAND => new Vector3(-0.262f, 0.72f, 0.005f),
+        BodyPart.RIGHTHAND => CustomerBody.HandFrameFor(-1, dummy: true).BackOfHand,
         BodyPart.RIGHTLEG => new Vector3(-0.095f, 0.52f, -0.049f),
         BodyPart.RIGHTFOOT => new Vector3(-0.095f, 0.01f, -0.036f),
         _ => new Vector3(0f, Height * 0.5f, -0.126f),

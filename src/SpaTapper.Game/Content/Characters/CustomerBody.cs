@@ -12,7 +12,7 @@ internal sealed record BodyPiece(string Bone, Mesh Mesh, Matrix4x4 Transform, Fu
 /// <summary>
 /// The pieces of a customer's body in the character's own space (<see cref="BodyLayout"/>: feet at y = 0,
 /// facing +Z, left side toward +X): a lofted torso and head, rounded limbs (one smooth loft each on the
-/// straight dummy), ellipsoid hands, hair and features, painted skin and towel.
+/// straight dummy), hands with fingers, hair and features, painted skin and towel.
 /// The character wears its towel as a wrap (round the waist, or from the chest for women); the dummy,
 /// made to lie face down, wears it round the hips and buttocks, rests its arms and legs on the table
 /// and points its feet.
@@ -187,10 +187,7 @@ internal sealed partial class CustomerBody
             Limb(upper, shoulder, elbow, 0.066f * slim, ElbowBall * slim, 28, 10);
             Limb(lower, elbow, wrist, 0.044f * slim, 0.038f * slim, 24, 10);
         }
-        var palm = wrist + new Vector3(side * 0.004f, -0.07f, 0.008f);
-        Skin(hand, Ellipsoid(new Vector3(0.034f, 0.075f, 0.054f), 22, 16), At(palm));
-        var thumbTurn = Quaternion.CreateFromAxisAngle(Vector3.UnitX, -0.5f) * Quaternion.CreateFromAxisAngle(Vector3.UnitZ, side * 0.25f);
-        Skin(hand, Ellipsoid(new Vector3(0.017f, 0.034f, 0.018f), 14, 10), Place(palm + new Vector3(-side * 0.01f, 0.024f, 0.044f), thumbTurn));
+        AddHand(hand, side);
     }
 
     private void AddLeg(int side)
@@ -213,15 +210,15 @@ internal sealed partial class CustomerBody
                 new(0.16f, 0.047f, 0.05f, -0.002f), new(0.1f, 0.042f, 0.046f), new(0.07f, 0.035f, 0.04f),
             ];
             var placed = leg.Select(r => r with { CenterX = hip.X, CenterZ = r.CenterZ + rest.Z }).ToArray();
-            TowelBelow(upper, ShapeMeshes.Loft(placed, 28, 60), Matrix4x4.Identity);
-            AddFoot(foot, ankle);
+            TowelBelow(upper, ShapeMeshes.Loft(placed, 28, 50), Matrix4x4.Identity);
+            AddFoot(foot, ankle, side);
             return;
         }
         Limb(upper, hip, knee, 0.1f * thick, KneeBall, 32, 14, towel: true);
         // The shin and the calf's swell as one surface, starting inside the thigh's round end (as the forearm does at the elbow).
         var shin = ShinSections.Select(r => r with { CenterX = knee.X, CenterZ = r.CenterZ + knee.Z }).ToArray();
         Skin(lower, ShapeMeshes.Loft(shin, 28, 36), Matrix4x4.Identity);
-        AddFoot(foot, ankle);
+        AddFoot(foot, ankle, side);
     }
 
     /// <summary>The radius of the upper arm's round end at the elbow (men; women's arms are slimmer).</summary>
@@ -254,42 +251,6 @@ internal sealed partial class CustomerBody
             rings[i] = new ShapeMeshes.LoftRing(y, r * scale, r * scale * 1.03f, c.Z, c.X);
         }
         return rings;
-    }
-
-    /// <summary>
-    /// The foot's outline from the toe tip back to the heel (along the foot, y here), its width (x) and its
-    /// height over the flat sole (z): one smooth loft.
-    /// </summary>
-    private static readonly ShapeMeshes.LoftRing[] FootSections =
-    [
-        new(0.2f, 0.022f, 0.011f, 0.011f),
-        new(0.185f, 0.041f, 0.019f, 0.019f),
-        new(0.155f, 0.049f, 0.026f, 0.026f),
-        new(0.125f, 0.047f, 0.032f, 0.032f),
-        new(0.085f, 0.041f, 0.04f, 0.04f),
-        new(0.05f, 0.038f, 0.047f, 0.046f),
-        new(0.02f, 0.034f, 0.042f, 0.043f),
-        new(0.004f, 0.024f, 0.028f, 0.032f),
-        new(-0.004f, 0.012f, 0.014f, 0.03f),
-    ];
-
-    /// <summary>A foot under its ankle: flat on the floor for the character, pointed for the dummy; the sole a paler pink.</summary>
-    private void AddFoot(string bone, Vector3 ankle)
-    {
-        // Loft axes to foot axes: along the loft (y) is forward (+z), the loft's z is up (+y), its x is across.
-        var axes = new Matrix4x4(-1f, 0f, 0f, 0f, 0f, 0f, 1f, 0f, 0f, 1f, 0f, 0f, 0f, 0f, 0f, 1f);
-        var heel = new Vector3(ankle.X, 0f, ankle.Z - 0.058f);
-        var place = axes * Matrix4x4.CreateTranslation(heel);
-        var down = -Vector3.UnitY;
-        if (IsDummy)
-        {
-            var (_, point) = DummyFoot(ankle);
-            var aboutAnkle = Matrix4x4.CreateTranslation(-ankle) * Matrix4x4.CreateFromQuaternion(point) * Matrix4x4.CreateTranslation(ankle);
-            place *= aboutAnkle;
-            down = Vector3.Transform(down, point);
-        }
-        var sole = Color.Lerp(look.Skin, Color.FromHex("#F4A99A"), 0.4f);
-        Add(bone, ShapeMeshes.Loft(FootSections, Resolution(32, 16), Resolution(28, 12)), place, (_, n) => Vector3.Dot(n, down) > 0.6f ? sole : look.Skin);
     }
 
     /// <summary>The middle and turn of a dummy's pointed foot below its (forward-set) ankle.</summary>

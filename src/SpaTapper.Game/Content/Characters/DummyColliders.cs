@@ -6,7 +6,7 @@ namespace SpaTapper.Game;
 /// <summary>
 /// The touch shapes of a dummy, in its own space, following the dummy body of <see cref="CustomerBody"/>:
 /// three capsules side by side along the back (the torso is wider than deep), one across the hips and
-/// buttocks, one along each upper arm, forearm, hand, thigh and calf, and a box on each pointed foot. Each sits on its own
+/// buttocks, one along each upper arm, forearm, flat hand, thigh and calf, and a box on each pointed foot. Each sits on its own
 /// child object named after its region and tagged "Character".
 /// </summary>
 internal static class DummyColliders
@@ -53,7 +53,9 @@ internal static class DummyColliders
             var wrist = CharacterRig.Joint(side > 0 ? CharacterRig.HandL : CharacterRig.HandR) + arm;
             shapes.Add(Between(name + "Arm", shoulder, elbow, 0.06f));
             shapes.Add(Between(name + "Forearm", elbow, wrist, 0.046f));
-            shapes.Add(Capsule(name + "Hand", wrist + new Vector3(side * 0.004f, -0.07f, 0.008f), Quaternion.Identity, 0.052f, 0.17f));
+            // Flat on the table, palm down: a capsule through the palm and fingers.
+            var hand = CustomerBody.HandFrameFor(side, dummy: true);
+            shapes.Add(Between(name + "Hand", hand.At(0.025f, 0f, 0f), hand.At(0.13f, 0f, -0.004f), 0.032f));
 
             var leg = new Vector3(0f, 0f, CustomerBody.DummyLegForward);
             var hip = CharacterRig.Joint(side > 0 ? CharacterRig.UpperLegL : CharacterRig.UpperLegR) + leg;

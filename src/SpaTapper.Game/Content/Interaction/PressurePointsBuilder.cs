@@ -49,6 +49,9 @@ public static class PressurePointsBuilder
         return manager;
     }
 
+    /// <summary>World positions of every point of a region.</summary>
+    public static IEnumerable<Vector3> PositionsFor(BodyPart part) => Offsets(part).Select(offset => PositionFor(part, offset));
+
     /// <summary>World position of a point: the region anchor moved along the body, laid down, lifted off the skin.</summary>
     public static Vector3 PositionFor(BodyPart part, float alongBody) =>
         CameraFraming.Lying(BodyLayout.Anchor(part) + new Vector3(0f, alongBody, 0f)) + new Vector3(0f, Lift, 0f);
