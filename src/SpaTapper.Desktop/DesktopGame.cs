@@ -44,6 +44,7 @@ internal sealed class DesktopGame : IDisposable
         if (options.ShotsDir != null) shots = new ShotSeries(options.ShotsDir, options.ShotEvery);
         host.Audio.SetOutput(audio);
         host.Haptics.SetOutput(new ScreenShakeHaptics(shake));
+        Links.Opener = new SystemLinkOpener();
     }
 
     public static int Run(LaunchOptions options)
@@ -116,6 +117,7 @@ internal sealed class DesktopGame : IDisposable
             {
                 var p = autoPilot?.Read() ?? pointer.Read();
                 host.Pointer.Set(p.IsDown, p.WentDown, p.WentUp, p.Position);
+                host.BackKey.Set(Raylib.IsKeyPressed(KeyboardKey.Escape));
                 float delta = NextDelta();
                 host.BeginFrame(delta);
                 shake.Update(delta);

@@ -152,6 +152,9 @@ public sealed class AudioManager
         resumeOnUnmute.Clear();
     }
 
+    /// <summary>Forgets every delayed play not yet started (what is sounding goes on).</summary>
+    public void CancelDelayed() => pending.Clear();
+
     /// <summary>
     /// Muting stops the bus's playing sounds; the looping ones among them start again, from the beginning, when the
     /// bus is unmuted. Muting a muted bus or unmuting an unmuted one does nothing.

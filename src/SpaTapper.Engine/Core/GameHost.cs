@@ -64,6 +64,9 @@ public sealed partial class GameHost : IDisposable
     /// <summary>Answers of outside services, run at the start of each frame (step 1).</summary>
     public MainThreadQueue MainThread { get; } = new();
     public PointerState Pointer { get; } = new();
+
+    /// <summary>The back key (Escape), written by the host with the pointer.</summary>
+    public BackKeyState BackKey { get; } = new();
     public SettingsStore Settings { get; }
     public string DataPath { get; }
     public string DeviceId { get; }

@@ -10,7 +10,7 @@ namespace SpaTapper.Engine;
 public sealed class HeadlessHost : IDisposable
 {
     private readonly bool ownsFolder;
-    private bool pendingDown, pendingUp, held;
+    private bool pendingDown, pendingUp, held, pendingBack;
     private Vector2 pointer;
 
     public HeadlessHost(string? dataFolder = null, int seed = 1234, int width = 540, int height = 960, bool rethrow = true)
@@ -47,7 +47,8 @@ public sealed class HeadlessHost : IDisposable
         for (int i = 0; i < frames; i++)
         {
             Host.Pointer.Set(held, pendingDown, pendingUp, pointer);
-            pendingDown = pendingUp = false;
+            Host.BackKey.Set(pendingBack);
+            pendingDown = pendingUp = pendingBack = false;
             Host.BeginFrame(FrameTime);
             Host.EndFrame();
         }
@@ -71,6 +72,9 @@ public sealed class HeadlessHost : IDisposable
         held = false;
         pendingUp = true;
     }
+
+    /// <summary>The back key (Escape) goes down on the next frame.</summary>
+    public void PressBack() => pendingBack = true;
 
     /// <summary>Press, one frame, release, one frame.</summary>
     public void Tap(float x, float y)

@@ -42,6 +42,9 @@ public static class Input
     public static bool PointerHeld => Pointer.IsDown;
 
     public static Vector2 PointerPosition => Pointer.Position;
+
+    /// <summary>The back key (Escape) went down this frame.</summary>
+    public static bool BackWentDown => GameHost.Current?.BackKey.WentDown ?? false;
 }
 
 /// <summary>Size of the window (or the headless host's fake screen) in pixels.</summary>

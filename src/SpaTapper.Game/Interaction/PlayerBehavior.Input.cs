@@ -37,11 +37,14 @@ public sealed partial class PlayerBehavior
     public bool IsInDeadZone(Vector2 p) =>
         p.X < topLeftDeadZonePercentage.X * Screen.Width && p.Y > topLeftDeadZonePercentage.Y * Screen.Height;
 
+    /// <summary>The press landed on a button or a panel of the UI (the settings button), not on the body.</summary>
+    private bool PressedOnUi() => GameObject.Scene.Service<UiInput>().PointerOverBlockingUi;
+
     /// <summary>A press: prepares the technique, handles every hit of the touch ray, places what is held, shows the hands.</summary>
     public void OnMouseDown()
     {
         var p = Input.PointerPosition;
-        if (IsInDeadZone(p)) return;
+        if (IsInDeadZone(p) || PressedOnUi()) return;
 
         CancelInvoke();
         ControlsUiView.Instance?.FadeOut();
@@ -359,8 +362,16 @@ public sealed partial class PlayerBehavior
         aRightHand?.SetBool(name, value);
     }
 
-    /// <summary>Input comes on <see cref="startInputDelay"/> seconds later, with no touch, no started progress and no props.</summary>
-    public void StartInput() => StartSequence(_StartInputAfter(startInputDelay));
+    /// <summary>
+    /// Input comes on <see cref="startInputDelay"/> seconds later, with no touch, no started progress and no props.
+    /// Whatever an earlier touch left up (hands, crosshair, deformers, effect loops) is taken down first, so every
+    /// input period begins from a clean touch.
+    /// </summary>
+    public void StartInput()
+    {
+        StopInput();
+        StartSequence(_StartInputAfter(startInputDelay));
+    }
 
     public IEnumerator _StartInputAfter(float delay)
     {

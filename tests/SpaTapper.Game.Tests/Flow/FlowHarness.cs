@@ -98,6 +98,6 @@ internal sealed class FlowHarness : IDisposable
         Game.Dispose();
     }
 
-    private UiButton Button(string name) =>
+    public UiButton Button(string name) =>
         Game.Scene.Find(name)?.GetComponent<UiButton>() ?? throw new InvalidOperationException($"no button \"{name}\" in the main scene");
 }

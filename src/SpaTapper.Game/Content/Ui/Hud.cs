@@ -25,6 +25,11 @@ public sealed record Hud
     public required UiButton NextLevelButton { get; init; }
     public required UiButton RetryButton { get; init; }
 
+    /// <summary>The settings screen's panel and buttons, and the two gear buttons that open it.</summary>
+    public required SettingsScreenBuilder.Settings Settings { get; init; }
+    public required UiButton MenuSettingsButton { get; init; }
+    public required UiButton PlaySettingsButton { get; init; }
+
     /// <summary>The cgPlaying root: parent for the play-screen elements of other subsystems.</summary>
     public required GameObject PlayScreen { get; init; }
 }

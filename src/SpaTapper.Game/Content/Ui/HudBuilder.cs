@@ -5,7 +5,7 @@ namespace SpaTapper.Game;
 
 /// <summary>
 /// Builds the main UI canvas on the 1080 x 1920 reference with every screen of the game, all hidden
-/// until the state machine shows one: the menu, the customization and settings screens (empty for now),
+/// until the state machine shows one: the menu, the customization screen (empty for now), the settings screen,
 /// the play screen, the three result panels, and the wallet shared by the menu, play and customization
 /// screens. Also builds the confetti on the main camera. Drawing order is the order below: panels on top.
 /// </summary>
@@ -29,13 +29,18 @@ public static class HudBuilder
         var menu = MenuScreenBuilder.Build(menuGroup.GameObject);
 
         var customize = UiKit.Screen(canvasObj, "Customize Screen");
-        var settings = UiKit.Screen(canvasObj, "Settings Screen");
 
         var walletGroup = UiKit.Screen(canvasObj, "Wallet");
         var cash = WalletBuilder.Build(walletGroup.GameObject, "Wallet Pill");
         var follower = walletGroup.GameObject.AddComponent<GroupAlphaFollower>();
         follower.target = walletGroup;
         follower.followed = new List<UiGroup> { menuGroup, playing, customize };
+
+        // Over the menu, the play screen and the wallet; the settings panel is made before the state machine.
+        var settings = UiKit.Screen(canvasObj, "Settings Screen");
+        var settingsScreen = SettingsScreenBuilder.Build(settings.GameObject);
+        var menuSettings = SettingsScreenBuilder.BuildOpenButton(menuGroup.GameObject);
+        var playSettings = SettingsScreenBuilder.BuildOpenButton(playing.GameObject);
 
         var funFact = UiKit.Screen(canvasObj, "Fun Fact Panel");
         var ok = PanelBuilders.BuildFunFact(funFact.GameObject);
@@ -64,6 +69,9 @@ public static class HudBuilder
             NextLevelButton = next,
             RetryButton = retry,
             PlayScreen = playing.GameObject,
+            Settings = settingsScreen,
+            MenuSettingsButton = menuSettings,
+            PlaySettingsButton = playSettings,
         };
         HudPreview.AddIfAsked(hud);
         return hud;

@@ -5,7 +5,8 @@ namespace SpaTapper.Game;
 
 /// <summary>
 /// A developer aid for looking at one screen without playing up to it: with the environment variable
-/// SPATAPPER_SHOW set to play, funfact, levelcomplete, reveal or levelfailed, that screen is shown with
+/// SPATAPPER_SHOW set to play, funfact, levelcomplete, reveal, levelfailed, settings or reset (the settings
+/// screen with its reset button armed), that screen is shown with
 /// sample content two frames after start (once the state machine has entered the menu), over whatever
 /// the game does next. Unset, or any other value, changes nothing.
 /// <code>SPATAPPER_SHOW=levelcomplete xvfb-run -a dotnet run --project src/SpaTapper.Desktop -- --screenshot /tmp/x.png --frames 60</code>
@@ -14,7 +15,7 @@ public sealed class HudPreview : Component
 {
     public const string Variable = "SPATAPPER_SHOW";
 
-    private static readonly string[] Screens = ["play", "funfact", "levelcomplete", "reveal", "levelfailed"];
+    private static readonly string[] Screens = ["play", "funfact", "levelcomplete", "reveal", "levelfailed", "settings", "reset"];
 
     public Hud hud = null!;
     public string screen = "";
@@ -60,6 +61,12 @@ public sealed class HudPreview : Component
             case "levelfailed":
                 Reveal(hud.cgLevelFailed, true);
                 LevelFailedPanel.Instance.Show();
+                break;
+            case "settings":
+            case "reset":
+                Reveal(hud.cgMenu, true);
+                GameController.Instance.ShowSettings();
+                if (screen == "reset") hud.Settings.Reset.GetComponent<ResetProgressButton>()?.TappedOnce();
                 break;
         }
     }

@@ -3,15 +3,16 @@ using SpaTapper.Engine;
 
 namespace SpaTapper.Game;
 
-/// <summary>The wallet pill at the top right: a coin and the balance.</summary>
+/// <summary>The wallet pill at the top right, beside the settings button: a coin and the balance.</summary>
 public static class WalletBuilder
 {
     public static readonly Vector2 Size = new(300f, 104f);
 
-    /// <summary>Places the pill in the top-right corner of <paramref name="parent"/> and returns its balance text.</summary>
+    /// <summary>Places the pill in the top-right corner of <paramref name="parent"/>, left of the settings button, and returns its balance text.</summary>
     public static UiText Build(GameObject parent, string name)
     {
-        var position = new Vector2(-UiKit.Margin - Size.X * 0.5f, -UiKit.Margin - Size.Y * 0.5f);
+        float right = UiKit.Margin + SettingsScreenBuilder.OpenButtonSize + 24f;
+        var position = new Vector2(-right - Size.X * 0.5f, -UiKit.Margin - Size.Y * 0.5f);
         UiKit.Shadow(parent, UiKit.TopRight, position, Size, Size.Y * 0.5f, 6f);
         var pill = UiKit.Place(parent, name, UiKit.TopRight, position, Size);
         UiKit.Paint(pill, UiPalette.Cream, null, Size.Y * 0.5f);

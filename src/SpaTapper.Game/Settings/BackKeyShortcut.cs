@@ -1,0 +1,19 @@
+using SpaTapper.Engine;
+
+namespace SpaTapper.Game;
+
+/// <summary>
+/// The desktop habit for the back key (Escape): it opens the settings screen from the menu or during play and
+/// closes it when it is open. Elsewhere (walk-in, reaction, the result panels) it does nothing; it never quits.
+/// </summary>
+public sealed class BackKeyShortcut : Component
+{
+    protected override void Update()
+    {
+        if (!Input.BackWentDown) return;
+        var controller = GameController.Instance;
+        if (controller == null) return;
+        if (controller.IsSettingsShown) controller.HideSettings();
+        else if (GameController.State is GameController.GameState.MENU or GameController.GameState.PLAYING) controller.ShowSettings();
+    }
+}
