@@ -67,6 +67,7 @@ internal sealed class DesktopGame : IDisposable
             exitCode = StartGame(host, options) ? game.PreloadSoundsAndLoop() : 1;
         }
         GameWindow.Close();
+        (SocialEvents.Sink as StoredSocialEventSink)?.Flush(TimeSpan.FromSeconds(2));
         return exitCode;
     }
 
@@ -75,6 +76,7 @@ internal sealed class DesktopGame : IDisposable
     {
         try
         {
+            SocialEvents.Sink = StoredSocialEventSink.InDataFolder(host);
             GameEntry.Register(host, new GameOptions { LevelsPath = options.LevelsPath });
             host.LoadScene(GameEntry.FirstScene);
         }

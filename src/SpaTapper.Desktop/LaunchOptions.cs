@@ -54,6 +54,14 @@ public sealed record LaunchOptions
     /// <summary>Play every authored level with the careful and the reckless autopilot and print the balance table.</summary>
     public bool Balance { get; init; }
 
+    /// <summary>Print the newest this many app events of the data folder and exit; 0 when not asked.</summary>
+    public int ShowEvents { get; init; }
+
+    public const int DefaultEventCount = 20;
+
+    /// <summary>Print this device's player statistics and exit.</summary>
+    public bool ShowStats { get; init; }
+
     public const string Usage =
         """
         Usage: SpaTapper [options]
@@ -71,6 +79,8 @@ public sealed record LaunchOptions
           --benchmark-fluid N   the same with two fluid emitters pouring at their drop cap
           --soak N              play N levels without a window with the autopilot; report memory and objects every 100
           --balance             play every level with the careful and the reckless autopilot; print the balance table
+          --events [N]          print the newest N app events kept in the data folder (default 20), then exit
+          --stats               print this device's player statistics from its game backend, then exit
           --help                show this text
         """;
 
@@ -98,6 +108,26 @@ public sealed record LaunchOptions
             if (arg == "--balance")
             {
                 result = result with { Balance = true };
+                continue;
+            }
+            if (arg == "--stats")
+            {
+                result = result with { ShowStats = true };
+                continue;
+            }
+            if (arg == "--events")
+            {
+                int count = DefaultEventCount;
+                if (i + 1 < args.Count && !args[i + 1].StartsWith('-'))
+                {
+                    if (!TryParsePositive(args[i + 1], out count))
+                    {
+                        error = $"--events wants a whole number of at least 1 after it, or nothing; got \"{args[i + 1]}\"";
+                        return false;
+                    }
+                    i++;
+                }
+                result = result with { ShowEvents = count };
                 continue;
             }
             if (arg == "--autoplay-reckless")

@@ -19,6 +19,7 @@ public static class Program
         if (options.FluidBenchmarkFrames > 0) return FluidBenchmark.Run(options);
         if (options.SoakLevels > 0) return SoakMode.Run(options);
         if (options.Balance) return BalanceMode.Run(options);
+        if (options.ShowEvents > 0 || options.ShowStats) return ServiceReports.Run(options, Console.Out);
         if (DisplayCheck.Problem(Environment.GetEnvironmentVariable) is string problem)
         {
             Console.Error.WriteLine(problem);

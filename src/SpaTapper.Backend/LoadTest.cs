@@ -1,0 +1,128 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.Net.Http.Headers;
+using System.Net.Http.Json;
+using System.Text.Json;
+using Npgsql;
+using SpaTapper.Data;
+
+namespace SpaTapper.Backend;
+
+/// <summary>
+/// A benchmark command, not a test: simulated players log in to a server of ours on this machine and upload their
+/// statistics every second for a bounded time; then every stored value is checked against the last upload the
+/// server acknowledged. Runs on PostgreSQL (a temporary cluster unless --postgres names one). Loopback only.
+/// </summary>
+public static class LoadTest
+{
+    private const int MaxPlayers = 1000;
+    private const int MaxSeconds = 600;
+    private static readonly JsonSerializerOptions Json = new(JsonSerializerDefaults.Web);
+
+    public static async Task<int> Run(string[] args)
+    {
+        int players = 200, seconds = 60;
+        string? connection = null;
+        for (int i = 0; i + 1 < args.Length; i += 2)
+        {
+            switch (args[i])
+            {
+                case "--players": players = Math.Clamp(int.Parse(args[i + 1], CultureInfo.InvariantCulture), 1, MaxPlayers); break;
+                case "--seconds": seconds = Math.Clamp(int.Parse(args[i + 1], CultureInfo.InvariantCulture), 1, MaxSeconds); break;
+                case "--postgres": connection = args[i + 1]; break;
+                default: Console.Error.WriteLine($"load-test: unknown option {args[i]} (--players N, --seconds S, --postgres CONNECTION)"); return 2;
+            }
+        }
+
+        using var cluster = connection == null ? TemporaryPostgres.Start() : null;
+        connection ??= cluster!.ConnectionString();
+        string database = "load_" + Guid.NewGuid().ToString("N")[..10];
+        await using (var admin = NpgsqlDataSource.Create(connection))
+        await using (var create = admin.CreateCommand($"CREATE DATABASE {database}"))
+            await create.ExecuteNonQueryAsync();
+        string loadConnection = new NpgsqlConnectionStringBuilder(connection) { Database = database, MaxPoolSize = 100 }.ConnectionString;
+
+        await using var app = BackendServer.Create(["--urls", "http://127.0.0.1:0"], new BackendSettings { PostgresConnectionString = loadConnection });
+        await app.StartAsync();
+        var baseAddress = new Uri(BackendServer.Addresses(app)[0]);
+        if (!baseAddress.IsLoopback) throw new InvalidOperationException("the load test talks only to this machine");
+        Console.WriteLine($"load test: {players} players for {seconds} s against {baseAddress} on PostgreSQL");
+
+        using var client = new HttpClient(new SocketsHttpHandler { MaxConnectionsPerServer = players }) { BaseAddress = baseAddress, Timeout = TimeSpan.FromSeconds(10) };
+        var clock = Stopwatch.StartNew();
+        var results = await Task.WhenAll(Enumerable.Range(0, players).Select(p => Player(client, p, seconds, clock)));
+        double elapsed = clock.Elapsed.TotalSeconds;
+        await app.StopAsync();
+
+        await using var data = NpgsqlDataSource.Create(loadConnection);
+        var store = new StatisticsStore(data.OpenConnection);
+        int checkedValues = 0, lost = 0;
+        foreach (var r in results.Where(r => r.PlayerId != null))
+        {
+            var stored = store.GetStatistics(r.PlayerId!).ToDictionary(s => s.Name, s => s.Value);
+            foreach (var (name, value) in r.LastAcknowledged)
+            {
+                checkedValues++;
+                if (!stored.TryGetValue(name, out int v) || v != value) lost++;
+            }
+        }
+
+        var latencies = results.SelectMany(r => r.LatenciesMs).Order().ToArray();
+        int requests = results.Sum(r => r.Requests), failed = results.Sum(r => r.Failures);
+        Console.WriteLine($"requests: {requests} ({players} logins, {latencies.Length} acknowledged uploads), failed {failed}, in {elapsed:0.0} s");
+        Console.WriteLine($"throughput: {requests / elapsed:0} requests/s");
+        Console.WriteLine($"upload latency: p50 {Percentile(latencies, 0.50):0.0} ms, p99 {Percentile(latencies, 0.99):0.0} ms, max {latencies.LastOrDefault():0.0} ms");
+        Console.WriteLine($"checked {checkedValues} stored values against the last acknowledged uploads: {lost} lost updates");
+        return lost == 0 && failed == 0 ? 0 : 1;
+    }
+
+    private sealed record PlayerRun(string? PlayerId, Dictionary<string, int> LastAcknowledged, List<double> LatenciesMs, int Requests, int Failures);
+
+    private static async Task<PlayerRun> Player(HttpClient client, int index, int seconds, Stopwatch clock)
+    {
+        var acknowledged = new Dictionary<string, int>();
+        var latencies = new List<double>();
+        int requests = 1, failures = 0;
+        // Spread the players over the first second, as real ones would be.
+        await Task.Delay(index * 997 % 1000);
+        BackendProtocol.LoginReply? login = null;
+        try
+        {
+            using var response = await client.PostAsJsonAsync(BackendProtocol.LoginPath, new BackendProtocol.LoginRequest($"load-{index}-{Guid.NewGuid():N}", true), Json);
+            if (response.IsSuccessStatusCode) login = await response.Content.ReadFromJsonAsync<BackendProtocol.LoginReply>(Json);
+        }
+        catch (Exception e) when (e is HttpRequestException or TaskCanceledException) { }
+        if (login == null) return new PlayerRun(null, acknowledged, latencies, requests, 1);
+
+        for (int tick = 1; clock.Elapsed.TotalSeconds < seconds; tick++)
+        {
+            var statistics = Enumerable.Range(0, 8).Select(k => new BackendProtocol.Statistic(Names[k], tick * 8 + k + index)).ToList();
+            using var request = new HttpRequestMessage(HttpMethod.Put, BackendProtocol.StatisticsPath)
+            {
+                Content = JsonContent.Create(new BackendProtocol.StatisticsBody(statistics), options: Json),
+            };
+            request.Headers.Authorization = new AuthenticationHeaderValue("Bearer", login.SessionTicket);
+            long started = Stopwatch.GetTimestamp();
+            requests++;
+            try
+            {
+                using var response = await client.SendAsync(request);
+                if (response.IsSuccessStatusCode)
+                {
+                    latencies.Add(Stopwatch.GetElapsedTime(started).TotalMilliseconds);
+                    foreach (var s in statistics) acknowledged[s.Name!] = s.Value;
+                }
+                else failures++;
+            }
+            catch (Exception e) when (e is HttpRequestException or TaskCanceledException) { failures++; }
+            var next = TimeSpan.FromSeconds(tick) - clock.Elapsed;
+            if (next > TimeSpan.Zero) await Task.Delay(next);
+        }
+        return new PlayerRun(login.PlayerId, acknowledged, latencies, requests, failures);
+    }
+
+    private static readonly string[] Names =
+        ["bannersSeen", "interstitialsSeen", "rewardedVideosWatched", "purchasedRemoveAds", "totalPlaytime", "totalSessions", "levelsCompleted", "roomUpgradeLevel"];
+
+    private static double Percentile(double[] sorted, double q) => sorted.Length == 0 ? 0 : sorted[Math.Min(sorted.Length - 1, (int)Math.Ceiling(q * sorted.Length) - 1)];
+}
