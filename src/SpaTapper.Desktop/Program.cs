@@ -5,6 +5,7 @@ public static class Program
 {
     public static int Main(string[] args)
     {
+        if (args is [OpenGlCheck.ProbeArgument]) return GlxProbe.RunChild();
         if (!LaunchOptions.TryParse(args, out var options, out string error))
         {
             Console.Error.WriteLine($"Spa Tapper: {error}");
@@ -20,7 +21,8 @@ public static class Program
         if (options.SoakLevels > 0) return SoakMode.Run(options);
         if (options.Balance) return BalanceMode.Run(options);
         if (options.ShowEvents > 0 || options.ShowStats) return ServiceReports.Run(options, Console.Out);
-        if (DisplayCheck.Problem(Environment.GetEnvironmentVariable) is string problem)
+        if ((DisplayCheck.Problem(Environment.GetEnvironmentVariable)
+                ?? OpenGlCheck.Problem(Environment.GetEnvironmentVariable, OpenGlCheck.RunProbe)) is string problem)
         {
             Console.Error.WriteLine(problem);
             return 2;
