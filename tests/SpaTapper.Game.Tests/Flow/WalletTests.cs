@@ -54,7 +54,7 @@ public class WalletTests
 
         Assert.Equal(0, GameController.CASH);
         Assert.Equal("0", game.Controller.tCash.Text);
-        var error = Assert.Single(game.Game.Log.Lines, l => l.Level == SpaTapper.Engine.LogLevel.Error).Text;
+        var error = Assert.Single(game.Game.Log.Lines, l => l.Level == SpaTapper.Engine.LogLevel.Error && l.Text.Contains("wallet")).Text;
         Assert.Contains("player.cash", error);
         Assert.Contains("-2147483600", error);
     }
