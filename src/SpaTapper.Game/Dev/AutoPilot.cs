@@ -114,8 +114,8 @@ public sealed class AutoPilot
         }
         inputSeconds += dt;
 
-        bool dropsProps = player.currentControlType is ControlType.HOTSTONE or ControlType.ACUPUNCTURE;
-        var point = (dropsProps ? ShownPropTarget(player.currentControlType) : null) ?? ActivePoint();
+        var drops = player.CurrentTechnique as DropTechnique;
+        var point = (drops != null ? ShownPropTarget(drops.Kind) : null) ?? ActivePoint();
         var camera = player.rcCamera;
         if (point == null || camera == null) return Up();
         var onScreen = camera.WorldToScreenPoint(point.Transform.Position);
@@ -127,7 +127,7 @@ public sealed class AutoPilot
         float failShare = (float)levels.currentFailScore / Math.Max(1, DIP.Gameplay.failScoreThreshold);
         bool overLimit = !settings.NeverLift && failShare >= settings.LiftAtFailShare;
 
-        if (dropsProps) return PlaceProp(target, dt);
+        if (drops != null) return PlaceProp(target, dt);
 
         if (held)
         {
@@ -171,9 +171,9 @@ public sealed class AutoPilot
     }
 
     /// <summary>The first target spot still shown for a stone or needle step, or null when none is.</summary>
-    private static GameObject? ShownPropTarget(ControlType technique)
+    private static GameObject? ShownPropTarget(DropPropKind kind)
     {
-        var targets = technique == ControlType.HOTSTONE ? HotStoneSystemBehavior.Instance?.targets : AcupunctureSystemBehavior.Instance?.targets;
+        var targets = kind.System()?.targets;
         if (targets == null) return null;
         for (int i = 0; i < targets.Count; i++)
         {
@@ -202,8 +202,7 @@ public sealed class AutoPilot
     }
 
     /// <summary>Deep tissue and spreading earn progress only in hold frames in which the finger moved.</summary>
-    private static bool NeedsMovement(ControlType technique) =>
-        technique is ControlType.DEEPTISSUE or ControlType.OIL1 or ControlType.HONEY1;
+    private static bool NeedsMovement(ControlType technique) => Technique.For(technique)?.HoldMustMove == true;
 
     private Vector2 OnCircle(Vector2 centre)
     {

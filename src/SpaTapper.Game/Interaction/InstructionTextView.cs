@@ -62,28 +62,9 @@ public sealed class InstructionTextView : Component
         return verb + region + manner;
     }
 
-    public static string VerbPhrase(ControlType controlType) => controlType switch
-    {
-        ControlType.KNEAD => "Knead ",
-        ControlType.DEEPTISSUE => "Squeeze ",
-        ControlType.PERCUSSION => "Chop ",
-        ControlType.HOTSTONE => "Place stone on ",
-        ControlType.OIL0 => "Pour oil on ",
-        ControlType.OIL1 => "Spread oil on ",
-        ControlType.ACUPUNCTURE => "Place needle on ",
-        ControlType.HONEY0 => "Pour honey on ",
-        ControlType.HONEY1 => "Spread honey on ",
-        _ => "",
-    };
+    public static string VerbPhrase(ControlType controlType) => Technique.For(controlType)?.Verb ?? "";
 
-    public static string Manner(ControlType controlType) => controlType switch
-    {
-        ControlType.DEEPTISSUE => "firmly...",
-        ControlType.PERCUSSION => "rhythmically...",
-        ControlType.KNEAD or ControlType.HOTSTONE or ControlType.OIL0 or ControlType.OIL1 or ControlType.ACUPUNCTURE
-            or ControlType.HONEY0 or ControlType.HONEY1 => "gently...",
-        _ => "",
-    };
+    public static string Manner(ControlType controlType) => Technique.For(controlType)?.Manner ?? "";
 
     public static string RegionWord(BodyPart bodyPart) => bodyPart switch
     {

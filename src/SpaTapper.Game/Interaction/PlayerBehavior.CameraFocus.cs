@@ -60,28 +60,15 @@ public sealed partial class PlayerBehavior
     /// <summary>Destroys every placed and held stone and needle (at the end of the frame); none is held afterwards.</summary>
     public void ResetStonesAndNeedles()
     {
-        if (placedStones != null)
-            foreach (var stone in placedStones) GameObject.Destroy(stone);
-        placedStones = new List<GameObject>();
-        GameObject.Destroy(activeStone);
-        activeStone = null;
-
-        if (placedNeedles != null)
-            foreach (var needle in placedNeedles) GameObject.Destroy(needle);
-        placedNeedles = new List<GameObject>();
-        GameObject.Destroy(activeNeedle);
-        activeNeedle = null;
+        Techniques.HotStones.ClearProps(this);
+        Techniques.Needles.ClearProps(this);
     }
 
     /// <summary>Stops both flows and destroys the held pours; fluid already poured stays.</summary>
     public void ResetPours()
     {
-        if (oilEmitter != null) oilEmitter.Speed = 0f;
-        if (honeyEmitter != null) honeyEmitter.Speed = 0f;
-        GameObject.Destroy(activeOilPour);
-        activeOilPour = null;
-        GameObject.Destroy(activeHoneyPour);
-        activeHoneyPour = null;
+        Techniques.PourOil.ClearProps(this);
+        Techniques.PourHoney.ClearProps(this);
     }
 
     /// <summary>Removes every fluid particle of both emitters, oil first.</summary>

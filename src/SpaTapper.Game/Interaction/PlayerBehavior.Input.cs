@@ -40,7 +40,7 @@ public sealed partial class PlayerBehavior
     /// <summary>The press landed on a button or a panel of the UI (the settings button), not on the body.</summary>
     private bool PressedOnUi() => GameObject.Scene.Service<UiInput>().PointerOverBlockingUi;
 
-    /// <summary>A press: prepares the technique, handles every hit of the touch ray, places what is held, shows the hands.</summary>
+    /// <summary>A press: readies the technique, handles the hits of the touch ray, places what is held, shows the hands.</summary>
     public void OnMouseDown()
     {
         var p = Input.PointerPosition;
@@ -52,13 +52,21 @@ public sealed partial class PlayerBehavior
 
         mouseDown = true;
         mouseDownPos = p;
-        bool showHands = PreparePress();
+        var technique = CurrentTechnique;
+        bool showHands = technique?.PreparePress(this) ?? false;
 
         var ray = rcCamera.ScreenPointToRay(mouseDownPos);
         Physics.RaycastAll(ray, touchHits, touchRayLength);
-        for (int i = 0; i < touchHits.Count; i++)
+        int body = NearestBodyHit();
+        for (int i = 0; i < touchHits.Count && technique != null; i++)
         {
-            HandlePressHit(touchHits[i]);
+            var hit = touchHits[i];
+            if (hit.Tag == PressurePointTag) technique.PressPoint(this);
+            else if (i == body)
+            {
+                StartEffectsLoop();
+                technique.PressBody(this, hit);
+            }
             // A progress call that ended the step or the level has stopped input: the rest of the hits
             // must not reach the level flow, start loops or switch deformers on again.
             if (!CanInput) break;
@@ -74,16 +82,20 @@ public sealed partial class PlayerBehavior
         }
     }
 
-    /// <summary>A frame in which the finger stays down: progress by technique, deformers follow the finger.</summary>
+    /// <summary>A frame in which the finger stays down: the technique earns on the point and follows the finger over the body.</summary>
     public void OnMouseHold()
     {
         var p = Input.PointerPosition;
         var ray = rcCamera.ScreenPointToRay(p);
         Physics.RaycastAll(ray, touchHits, touchRayLength);
         bool moved = p.X != lastMousePos.X || p.Y != lastMousePos.Y;
-        for (int i = 0; i < touchHits.Count; i++)
+        var technique = CurrentTechnique;
+        int body = NearestBodyHit();
+        for (int i = 0; i < touchHits.Count && technique != null; i++)
         {
-            HandleHoldHit(touchHits[i], moved);
+            var hit = touchHits[i];
+            if (hit.Tag == PressurePointTag) technique.HoldPoint(this, moved);
+            else if (i == body) technique.HoldBody(this, hit, moved);
             if (!CanInput) break;
         }
         lastMousePos = p;
@@ -92,254 +104,40 @@ public sealed partial class PlayerBehavior
         PlaceHeldThings(ray, pressFrame: false);
     }
 
-    /// <summary>The release: schedules the controls hint, undoes the touch effects, lets go of a stone or needle, stops a pour.</summary>
+    /// <summary>The release: schedules the controls hint, undoes the touch effects, lets go of what the technique holds.</summary>
     public void OnMouseUp()
     {
         var p = Input.PointerPosition;
         Invoke(ShowControlsUi, showControlsUiAfterNoTouchDur);
         mouseDown = false;
         mouseDownPos = Vector2.Zero;
-
-        switch (currentControlType)
-        {
-            case ControlType.KNEAD:
-                dKnead.Enabled = false;
-                SetHandsBool("knead", false);
-                break;
-            case ControlType.DEEPTISSUE:
-                dDeepTissue.Enabled = false;
-                SetHandsBool("deepTissue", false);
-                break;
-            case ControlType.PERCUSSION:
-                dPercussion.Enabled = false;
-                SetHandsBool("percussion", false);
-                break;
-            case ControlType.OIL1:
-                oilSpreader?.GameObject.SetActive(false);
-                HandsRigBehavior.Instance?.StopSparkle();
-                break;
-            case ControlType.HONEY1:
-                honeySpreader?.GameObject.SetActive(false);
-                HandsRigBehavior.Instance?.StopSparkle();
-                break;
-        }
+        var technique = CurrentTechnique;
+        technique?.EndTouch(this);
 
         HideHands();
         rtCrosshair?.GameObject.SetActive(false);
         StopAllSequences();
 
-        bool hitSomething = Physics.Raycast(rcCamera.ScreenPointToRay(p), out _);
-        switch (currentControlType)
-        {
-            case ControlType.HOTSTONE:
-                if (hitSomething && Exists(activeStone))
-                {
-                    Haptics.Play(HapticKind.LightImpact);
-                    HotStoneInventoryView.Instance?.TakeOne();
-                    (placedStones ??= new List<GameObject>()).Add(activeStone!);
-                    activeStone!.GetComponent<StoneBehavior>()?.Drop();
-                    activeStone = null;
-                }
-                break;
-            case ControlType.ACUPUNCTURE:
-                if (hitSomething && Exists(activeNeedle))
-                {
-                    Haptics.Play(HapticKind.LightImpact);
-                    AcupunctureInventoryView.Instance?.TakeOne();
-                    (placedNeedles ??= new List<GameObject>()).Add(activeNeedle!);
-                    activeNeedle!.GetComponent<NeedleBehavior>()?.Drop();
-                    activeNeedle = null;
-                }
-                break;
-            case ControlType.OIL0:
-                if (oilEmitter != null) oilEmitter.Speed = 0f;
-                GameObject.Destroy(activeOilPour);
-                activeOilPour = null;
-                break;
-            case ControlType.HONEY0:
-                if (honeyEmitter != null) honeyEmitter.Speed = 0f;
-                GameObject.Destroy(activeHoneyPour);
-                activeHoneyPour = null;
-                break;
-        }
+        bool overSomething = Physics.Raycast(rcCamera.ScreenPointToRay(p), out _);
+        technique?.LetGo(this, overSomething);
     }
 
-    /// <summary>Readies the press by technique; true when the hands and crosshair are to be shown.</summary>
-    private bool PreparePress()
+    /// <summary>
+    /// The index of the nearest hit on the body among this frame's touch hits, or -1. The body is made of
+    /// overlapping colliders, and one ray meets several: only the nearest is the skin under the finger.
+    /// </summary>
+    private int NearestBodyHit()
     {
-        switch (currentControlType)
-        {
-            case ControlType.KNEAD:
-                SetHandsBool("knead", true);
-                SetCrosshairSprite(sCrosshairKnead);
-                return true;
-            case ControlType.DEEPTISSUE:
-                SetHandsBool("deepTissue", true);
-                SetCrosshairSprite(sCrosshairDeepTissue);
-                return true;
-            case ControlType.PERCUSSION:
-                SetHandsBool("percussion", true);
-                SetCrosshairSprite(sCrosshairPercussion);
-                return true;
-            case ControlType.HOTSTONE:
-                if (HotStoneInventoryView.Instance?.HasLeft() == true)
-                {
-                    GameObject.Destroy(activeStone);
-                    Haptics.Play(HapticKind.LightImpact);
-                    activeStone = CopyRandom(stonePrefabs);
-                }
-                return false;
-            case ControlType.ACUPUNCTURE:
-                if (AcupunctureInventoryView.Instance?.HasLeft() == true)
-                {
-                    GameObject.Destroy(activeNeedle);
-                    Haptics.Play(HapticKind.LightImpact);
-                    activeNeedle = CopyRandom(needlePrefabs);
-                }
-                return false;
-            case ControlType.OIL0:
-                GameObject.Destroy(activeOilPour);
-                activeOilPour = oilPour?.Instantiate(Vector3.Zero, Quaternion.Identity);
-                return false;
-            case ControlType.HONEY0:
-                GameObject.Destroy(activeHoneyPour);
-                activeHoneyPour = honeyPour?.Instantiate(Vector3.Zero, Quaternion.Identity);
-                return false;
-            case ControlType.OIL1:
-                oilSpreader?.GameObject.SetActive(true);
-                SetCrosshairSprite(sCrosshairSpread);
-                return true;
-            case ControlType.HONEY1:
-                honeySpreader?.GameObject.SetActive(true);
-                SetCrosshairSprite(sCrosshairSpread);
-                return true;
-            default:
-                return false;
-        }
+        int nearest = -1;
+        for (int i = 0; i < touchHits.Count; i++)
+            if (touchHits[i].Tag == CharacterTag && (nearest < 0 || touchHits[i].Distance < touchHits[nearest].Distance)) nearest = i;
+        return nearest;
     }
 
-    private void HandlePressHit(in RaycastHit hit)
-    {
-        if (hit.Tag == PressurePointTag)
-        {
-            switch (currentControlType)
-            {
-                case ControlType.KNEAD:
-                    if (stepStarted) AdvanceStepProgressBy(DIP.Gameplay.kneadProgressStep);
-                    else StartStepProgress();
-                    break;
-                case ControlType.DEEPTISSUE:
-                    if (!stepStarted) StartStepProgress();
-                    break;
-                case ControlType.PERCUSSION:
-                    if (stepStarted) AdvanceStepProgressBy(DIP.Gameplay.percussionProgressStep);
-                    else StartStepProgress();
-                    break;
-                case ControlType.OIL1:
-                case ControlType.HONEY1:
-                    StartSpreading();
-                    break;
-            }
-        }
-        else if (hit.Tag == CharacterTag)
-        {
-            StartEffectsLoop();
-            switch (currentControlType)
-            {
-                case ControlType.KNEAD:
-                    PressDeformer(dKnead, hit);
-                    break;
-                case ControlType.DEEPTISSUE:
-                    PressDeformer(dDeepTissue, hit);
-                    break;
-                case ControlType.PERCUSSION:
-                    PressDeformer(dPercussion, hit);
-                    break;
-                case ControlType.OIL1:
-                case ControlType.HONEY1:
-                    StartSpreading();
-                    break;
-            }
-        }
-    }
-
-    private void HandleHoldHit(in RaycastHit hit, bool moved)
-    {
-        bool onPoint = hit.Tag == PressurePointTag;
-        bool onBody = hit.Tag == CharacterTag;
-        if (!onPoint && !onBody) return;
-        switch (currentControlType)
-        {
-            case ControlType.KNEAD:
-                if (onPoint) AdvanceStepProgressBy(DIP.Gameplay.kneadProgressStep);
-                else FollowDeformer(dKnead, hit);
-                break;
-            case ControlType.DEEPTISSUE:
-                if (onPoint) { if (moved) AdvanceStepProgressBy(DIP.Gameplay.deepTissueProgressStep); }
-                else FollowDeformer(dDeepTissue, hit);
-                break;
-            case ControlType.PERCUSSION:
-                if (onPoint) AdvanceStepProgressBy(DIP.Gameplay.percussionProgressStep);
-                else FollowDeformer(dPercussion, hit);
-                break;
-            case ControlType.OIL1:
-                if (moved) AdvanceStepProgressBy(DIP.Gameplay.oilSpreadProgressStep);
-                break;
-            case ControlType.HONEY1:
-                if (moved) AdvanceStepProgressBy(DIP.Gameplay.honeySpreadProgressStep);
-                break;
-        }
-    }
-
-    private void StartSpreading()
-    {
-        if (!stepStarted) StartStepProgress();
-        HandsRigBehavior.Instance?.PlaySparkle();
-    }
-
-    private static void PressDeformer(Deformer deformer, in RaycastHit hit)
-    {
-        deformer.Enabled = true;
-        FollowDeformer(deformer, hit);
-    }
-
-    private static void FollowDeformer(Deformer deformer, in RaycastHit hit)
-    {
-        deformer.Position = hit.Point;
-        deformer.Normal = hit.Normal;
-    }
-
-    /// <summary>Held stone, needle and pours float at the hands' distance along the ray; a spreader at twice that.</summary>
+    /// <summary>Whatever any technique holds rides along the ray: stones and needles and pours at the hands' distance, a spreader at twice that.</summary>
     private void PlaceHeldThings(in Ray ray, bool pressFrame)
     {
-        var atHands = ray.GetPoint(handsDistance);
-        if (Exists(activeStone)) activeStone!.Transform.Position = atHands;
-        if (Exists(activeNeedle)) activeNeedle!.Transform.Position = atHands;
-        if (Exists(activeOilPour))
-        {
-            activeOilPour!.Transform.Position = atHands;
-            if (oilObi != null) oilObi.Position = SpoutOf(activeOilPour, activeOilPour.GetComponentInChildren<OilPourBehavior>()?.pourPoint);
-            if (pressFrame && oilEmitter != null) oilEmitter.Speed = oilPourSpeed;
-        }
-        if (Exists(activeHoneyPour))
-        {
-            activeHoneyPour!.Transform.Position = atHands;
-            if (honeyObi != null) honeyObi.Position = SpoutOf(activeHoneyPour, activeHoneyPour.GetComponentInChildren<HoneyPourBehavior>()?.pourPoint);
-            if (pressFrame && honeyEmitter != null) honeyEmitter.Speed = honeyPourSpeed;
-        }
-        var atSpreader = ray.GetPoint(2f * handsDistance);
-        if (oilSpreader != null && oilSpreader.GameObject.ActiveInHierarchy) oilSpreader.Position = atSpreader;
-        if (honeySpreader != null && honeySpreader.GameObject.ActiveInHierarchy) honeySpreader.Position = atSpreader;
-    }
-
-    private static Vector3 SpoutOf(GameObject pour, Transform? pourPoint) =>
-        pourPoint != null && !pourPoint.GameObject.IsDestroyed ? pourPoint.Position : pour.Transform.Position;
-
-    private GameObject? CopyRandom(List<ObjectTemplate> templates)
-    {
-        if (templates.Count == 0) return null;
-        var template = templates[Rng.RangeInt(0, templates.Count)];
-        return template?.Instantiate(Vector3.Zero, Quaternion.Identity);
+        foreach (var technique in Techniques.All) technique.PlaceHeld(this, ray, pressFrame);
     }
 
     /// <summary>Puts the crosshair <see cref="crosshairOffsetY"/> canvas units above screen point <paramref name="screenPoint"/>.</summary>
@@ -350,13 +148,13 @@ public sealed partial class PlayerBehavior
         rtCrosshair.SetCanvasPosition(new Vector2(local.X, local.Y + crosshairOffsetY));
     }
 
-    private void SetCrosshairSprite(VectorSprite? sprite)
+    internal void SetCrosshairSprite(VectorSprite? sprite)
     {
         var image = rtCrosshair?.GetComponent<UiImage>();
         if (image != null) image.Sprite = sprite;
     }
 
-    private void SetHandsBool(string name, bool value)
+    internal void SetHandsBool(string name, bool value)
     {
         aLeftHand?.SetBool(name, value);
         aRightHand?.SetBool(name, value);
@@ -396,12 +194,7 @@ public sealed partial class PlayerBehavior
         rtCrosshair?.GameObject.SetActive(false);
         HideHands();
         StopAllSequences();
-        SetHandsBool("knead", false);
-        SetHandsBool("deepTissue", false);
-        SetHandsBool("percussion", false);
-        dKnead.Enabled = false;
-        dDeepTissue.Enabled = false;
-        dPercussion.Enabled = false;
+        foreach (var technique in Techniques.All) technique.StopInput(this);
         ResetStonesAndNeedles();
         ResetPours();
     }

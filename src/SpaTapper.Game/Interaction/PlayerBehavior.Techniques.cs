@@ -1,10 +1,9 @@
-using System.Collections;
 using SpaTapper.Engine;
 
 namespace SpaTapper.Game;
 
-// The techniques: which deformer bends the dummy, how progress starts and is forwarded, and the
-// sound and haptic beat of each technique while the finger works.
+// The dummy's deformation, the start and forwarding of progress, and the effects loops; what differs
+// between techniques is the step's Technique.
 public sealed partial class PlayerBehavior
 {
     public const string MissingDummyError = "activeDummy == null!";
@@ -12,7 +11,7 @@ public sealed partial class PlayerBehavior
     /// <summary>
     /// Called once per customer visit with the new dummy: records it and empties the deformer lists of
     /// its active bendable meshes (the dummy is usually still inactive then, so only the recording counts;
-    /// the lists are set at the first progress-starting touch of each step).
+    /// the lists are set when each step's input comes on).
     /// </summary>
     public void InitCharacterDeformerElementsOn(GameObject character)
     {
@@ -42,19 +41,21 @@ public sealed partial class PlayerBehavior
         }
     }
 
-    /// <summary>The first progress-starting touch of a step: the step score goes back to 0 and the technique's deformer takes the dummy.</summary>
+    /// <summary>The technique of the current step decides the dummy's deformer lists (the pours and spreads leave them as they are).</summary>
+    private void ShapeDummyFor(Technique? technique)
+    {
+        if (technique?.ShapesDummy == true) SetDummyDeformer(technique.DummyDeformer(this));
+    }
+
+    /// <summary>
+    /// The first progress-starting touch of a step: the step score goes back to 0 when the step has gained
+    /// nothing yet, and the technique's deformer takes the dummy.
+    /// </summary>
     public void StartStepProgress()
     {
         stepStarted = true;
         LevelManager.Instance.OnStepProgressStarted();
-        switch (LevelManager.Instance.ControlTypeForCurrentStep())
-        {
-            case ControlType.KNEAD: SetKneadDeform(); break;
-            case ControlType.DEEPTISSUE: SetDeepTissueDeform(); break;
-            case ControlType.PERCUSSION: SetPercussionDeform(); break;
-            case ControlType.HOTSTONE: SetHotStoneDeform(); break;
-            case ControlType.ACUPUNCTURE: SetAcupunctureDeform(); break;
-        }
+        ShapeDummyFor(Technique.For(LevelManager.Instance.ControlTypeForCurrentStep()));
     }
 
     /// <summary>Forwards a gain to the level flow, which may complete the step or fail the level before it returns.</summary>
@@ -63,65 +64,10 @@ public sealed partial class PlayerBehavior
     /// <summary>Starts one more effects loop for the technique (none for stones and needles); it beats at once.</summary>
     public void StartEffectsLoop()
     {
-        switch (currentControlType)
-        {
-            case ControlType.KNEAD: StartSequence(_KneadLoop()); break;
-            case ControlType.DEEPTISSUE: StartSequence(_DeepTissueLoop()); break;
-            case ControlType.PERCUSSION: StartSequence(_PercussionLoop()); break;
-            case ControlType.OIL0: StartSequence(_Oil0Loop()); break;
-            case ControlType.OIL1: StartSequence(_Oil1Loop()); break;
-            case ControlType.HONEY0: StartSequence(_Honey0Loop()); break;
-            case ControlType.HONEY1: StartSequence(_Honey1Loop()); break;
-        }
+        var loop = CurrentTechnique?.EffectsLoop(this);
+        if (loop != null) StartSequence(loop);
     }
 
     /// <summary>Stops every timed sequence of the component, the effects loops included.</summary>
     public void StopEffectsLoop() => StopAllSequences();
-
-    // Each loop beats once, waits its period, then hands over to a fresh copy of itself, which beats at once.
-    public IEnumerator _KneadLoop()
-    {
-        Haptics.PlayPattern(Pattern(ref kneadPattern, "hKnead", hKnead, hKnead_and, HapticKind.LightImpact));
-        Audio.Play(sfxKnead);
-        yield return new WaitSeconds(durKnead);
-        StartSequence(_KneadLoop());
-    }
-
-    public IEnumerator _DeepTissueLoop()
-    {
-        Haptics.PlayPattern(Pattern(ref deepTissuePattern, "hDeepTissue", hDeepTissue, hDeepTissue_and, HapticKind.MediumImpact));
-        Audio.Play(sfxDeepTissue);
-        yield return new WaitSeconds(durDeepTissue);
-        StartSequence(_DeepTissueLoop());
-    }
-
-    public IEnumerator _PercussionLoop()
-    {
-        Haptics.PlayPattern(Pattern(ref percussionPattern, "hPercussion", hPercussion, hPercussion_and, HapticKind.HeavyImpact));
-        Audio.Play(sfxPercussion);
-        yield return new WaitSeconds(durPercussion);
-        StartSequence(_PercussionLoop());
-    }
-
-    public IEnumerator _Oil0Loop() => SoundLoop(sfxOil0, durOil0, () => _Oil0Loop());
-    public IEnumerator _Oil1Loop() => SoundLoop(sfxOil1, durOil1, () => _Oil1Loop());
-    public IEnumerator _Honey0Loop() => SoundLoop(sfxHoney0, durHoney0, () => _Honey0Loop());
-    public IEnumerator _Honey1Loop() => SoundLoop(sfxHoney1, durHoney1, () => _Honey1Loop());
-
-    private HapticPattern? kneadPattern, deepTissuePattern, percussionPattern;
-
-    /// <summary>The technique's pattern from its two authored forms and its fallback kind, made again only when a form was replaced.</summary>
-    private static HapticPattern Pattern(ref HapticPattern? cached, string name, IReadOnlyList<HapticEvent> events, HapticWaveform waveform, HapticKind fallback)
-    {
-        if (cached == null || !ReferenceEquals(cached.Events, events) || !ReferenceEquals(cached.Waveform, waveform))
-            cached = new HapticPattern(name, fallback, waveform, events);
-        return cached;
-    }
-
-    private IEnumerator SoundLoop(string sound, float period, Func<IEnumerator> again)
-    {
-        Audio.Play(sound);
-        yield return new WaitSeconds(period);
-        StartSequence(again());
-    }
 }

@@ -6,9 +6,10 @@ namespace SpaTapper.Game;
 /// <summary>
 /// The player's side of a massage step: turns the finger on the screen into hands, tools and progress on
 /// the customer's lying body. One instance in the main scene.
-/// The once-a-frame input rule and the touch handlers are in PlayerBehavior.Input.cs, the techniques
-/// (deformation, progress, feedback loops) in PlayerBehavior.Techniques.cs, the camera focus, bursts and
-/// prop clean-up in PlayerBehavior.CameraFocus.cs, the debug overlay in PlayerBehavior.DebugGui.cs.
+/// The once-a-frame input rule and the touch handlers are in PlayerBehavior.Input.cs: they hand every
+/// moment of a touch to the step's <see cref="Technique"/> (Interaction/Techniques). The dummy's
+/// deformation, progress and feedback loops are in PlayerBehavior.Techniques.cs, the camera focus, bursts
+/// and prop clean-up in PlayerBehavior.CameraFocus.cs, the debug overlay in PlayerBehavior.DebugGui.cs.
 /// The level flow writes <see cref="currentControlType"/> and calls <see cref="StartInput"/> at each step;
 /// the level flow and the game state machine call <see cref="StopInput"/>.
 /// </summary>
@@ -122,12 +123,9 @@ public sealed partial class PlayerBehavior : Component
     public ControlType currentControlType;
 
     private GameObject? activeDummy;
-    private GameObject? activeStone;
-    private List<GameObject>? placedStones;
-    private GameObject? activeNeedle;
-    private List<GameObject>? placedNeedles;
-    private GameObject? activeOilPour;
-    private GameObject? activeHoneyPour;
+
+    /// <summary>The held and placed props of the prop techniques (a held stone, the stones let go, a held oil pour ...).</summary>
+    internal readonly HeldProps stones = new(), needles = new(), oilPours = new(), honeyPours = new();
     private bool mouseDown;
     private Vector2 mouseDownPos;
     private Vector2 lastMousePos;
@@ -153,12 +151,15 @@ public sealed partial class PlayerBehavior : Component
     public Vector2 MouseDownPos => mouseDownPos;
     public Vector2 LastMousePos => lastMousePos;
     public GameObject? ActiveDummy => activeDummy;
-    public GameObject? ActiveStone => activeStone;
-    public GameObject? ActiveNeedle => activeNeedle;
-    public GameObject? ActiveOilPour => activeOilPour;
-    public GameObject? ActiveHoneyPour => activeHoneyPour;
-    public IReadOnlyList<GameObject> PlacedStones => placedStones ?? (IReadOnlyList<GameObject>)Array.Empty<GameObject>();
-    public IReadOnlyList<GameObject> PlacedNeedles => placedNeedles ?? (IReadOnlyList<GameObject>)Array.Empty<GameObject>();
+    public GameObject? ActiveStone => stones.Held;
+    public GameObject? ActiveNeedle => needles.Held;
+    public GameObject? ActiveOilPour => oilPours.Held;
+    public GameObject? ActiveHoneyPour => honeyPours.Held;
+    public IReadOnlyList<GameObject> PlacedStones => stones.Placed ?? (IReadOnlyList<GameObject>)Array.Empty<GameObject>();
+    public IReadOnlyList<GameObject> PlacedNeedles => needles.Placed ?? (IReadOnlyList<GameObject>)Array.Empty<GameObject>();
+
+    /// <summary>The running step's technique (from <see cref="currentControlType"/>).</summary>
+    public Technique? CurrentTechnique => Technique.For(currentControlType);
 
     protected override void Awake()
     {

@@ -175,7 +175,7 @@ public static class LevelCatalogLoader
             if (!ReadEnum(entry, "bodyPart", out BodyPart bodyPart, prefix)) return null;
             if (bodyPart == BodyPart.INIT) { Fail(prefix + "bodyPart", "must name a body region, not INIT"); return null; }
             if (!ReadEnum(entry, "controlType", out ControlType controlType, prefix)) return null;
-            if (index > 0 && controlType is ControlType.HOTSTONE or ControlType.ACUPUNCTURE or ControlType.OIL0 or ControlType.HONEY0)
+            if (index > 0 && Technique.For(controlType)?.MustBeFirstStep == true)
             {
                 Fail(prefix + "controlType", $"{controlType} sets up a prop and may only be the first step");
                 return null;

@@ -30,8 +30,8 @@ public sealed partial class LevelManager
     private bool stepRunning;
     private bool levelCompletionPending;
 
-    /// <summary>The prop technique whose set-up the level start began and no step has taken down yet.</summary>
-    private ControlType? propSetUp;
+    /// <summary>The technique whose set-up the level start began and no step has taken down yet.</summary>
+    private Technique? propSetUp;
 
     /// <summary>Share of the target reached by the step that last ended early; 0 from each level start.</summary>
     public float EndedEarlyLevelProgress => endedEarlyLevelProgress;
@@ -60,18 +60,8 @@ public sealed partial class LevelManager
         player.StartInput();
         FocusCameraOn(player, step.bodyPart);
 
-        switch (step.controlType)
-        {
-            case ControlType.KNEAD:
-            case ControlType.PERCUSSION:
-            case ControlType.OIL0:
-            case ControlType.HONEY0:
-                ControlsUiView.Instance.StartTapAndHold();
-                break;
-            default:
-                ControlsUiView.Instance.StartHoldAndDrag();
-                break;
-        }
+        if (Technique.For(step.controlType)?.Hint == HintKind.TapAndHold) ControlsUiView.Instance.StartTapAndHold();
+        else ControlsUiView.Instance.StartHoldAndDrag();
     }
 
     /// <summary>
@@ -219,13 +209,7 @@ public sealed partial class LevelManager
         StopAllSequences();
         stepRunning = false;
         levelCompletionPending = false;
-        switch (propSetUp)
-        {
-            case ControlType.HOTSTONE: TearDownProp(ControlType.HOTSTONE); break;
-            case ControlType.ACUPUNCTURE: TearDownProp(ControlType.ACUPUNCTURE); break;
-            case ControlType.OIL0: TearDownProp(ControlType.OIL0); TearDownProp(ControlType.OIL1); break;
-            case ControlType.HONEY0: TearDownProp(ControlType.HONEY0); TearDownProp(ControlType.HONEY1); break;
-        }
+        propSetUp?.TakeDownSetUp(this);
         propSetUp = null;
     }
 
@@ -248,35 +232,13 @@ public sealed partial class LevelManager
         ["MassageType"] = step.controlType.ToString(),
     };
 
+    /// <summary>The completed step's technique takes down what it set up (a panel, a set-up, targets).</summary>
     private void TearDownProp(ControlType controlType)
     {
-        switch (controlType)
-        {
-            case ControlType.HOTSTONE:
-                hotStoneUi?.SetActive(false);
-                HotStoneSystemBehavior.Instance?.EndPropLevel();
-                if (propSetUp == ControlType.HOTSTONE) propSetUp = null;
-                break;
-            case ControlType.ACUPUNCTURE:
-                acupunctureUi?.SetActive(false);
-                AcupunctureSystemBehavior.Instance?.EndPropLevel();
-                if (propSetUp == ControlType.ACUPUNCTURE) propSetUp = null;
-                break;
-            case ControlType.OIL0:
-                oilUi?.SetActive(false);
-                break;
-            case ControlType.OIL1:
-                OilSystemBehavior.Instance?.EndPourLevel();
-                if (propSetUp == ControlType.OIL0) propSetUp = null;
-                break;
-            case ControlType.HONEY0:
-                honeyUi?.SetActive(false);
-                break;
-            case ControlType.HONEY1:
-                HoneySystemBehavior.Instance?.EndPourLevel();
-                if (propSetUp == ControlType.HONEY0) propSetUp = null;
-                break;
-        }
+        var technique = Technique.For(controlType);
+        if (technique == null) return;
+        technique.TearDownStep(this);
+        if (propSetUp != null && technique.EndsSetUpOf(propSetUp)) propSetUp = null;
     }
 
     private static void FocusCameraOn(PlayerBehavior player, BodyPart bodyPart)

@@ -87,34 +87,10 @@ public sealed partial class LevelManager : Component
         if (level.isBonus) FailProgressMeterView.Instance.Hide();
         else FailProgressMeterView.Instance.Show();
 
-        propSetUp = null;
-        switch (level.steps[0].controlType)
-        {
-            case ControlType.HOTSTONE:
-                hotStoneUi?.SetActive(true);
-                HotStoneSystemBehavior.Instance?.StartPropLevel();
-                HotStoneInventoryView.Instance?.StartLevel(DIP.Gameplay.hotStoneStonesCount);
-                propSetUp = ControlType.HOTSTONE;
-                break;
-            case ControlType.ACUPUNCTURE:
-                acupunctureUi?.SetActive(true);
-                AcupunctureSystemBehavior.Instance?.StartPropLevel();
-                AcupunctureInventoryView.Instance?.StartLevel(DIP.Gameplay.acupunctureNeedlesCount);
-                propSetUp = ControlType.ACUPUNCTURE;
-                break;
-            case ControlType.OIL0:
-                oilUi?.SetActive(true);
-                OilSystemBehavior.Instance?.StartPourLevel();
-                OilInventoryView.Instance?.StartLevel(DIP.Gameplay.oilDropsCount);
-                propSetUp = ControlType.OIL0;
-                break;
-            case ControlType.HONEY0:
-                honeyUi?.SetActive(true);
-                HoneySystemBehavior.Instance?.StartPourLevel();
-                HoneyInventoryView.Instance?.StartLevel(DIP.Gameplay.honeyDropsCount);
-                propSetUp = ControlType.HONEY0;
-                break;
-        }
+        // Only the first step's technique sets a prop up; it stays up until the step that ends it.
+        var first = Technique.For(level.steps[0].controlType);
+        first?.SetUpLevel(this);
+        propSetUp = first is { MustBeFirstStep: true } ? first : null;
 
         FailProgressMeterView.Instance.UpdateProgress(currentFailScore);
         StepsContainerView.Instance.StartLevel(level);
