@@ -21,15 +21,16 @@ internal sealed class DesktopGame : IDisposable
     private readonly SceneRenderer sceneRenderer;
     private readonly UiRenderer uiRenderer;
     private readonly PointerInput pointer = new();
-    private readonly AutoPilotPointer? autoPilot;
     private readonly ShotSeries? shots;
     private readonly BackgroundPause backgroundPause;
     private readonly FrameStats stats = new();
     private readonly RaylibAudioOutput audio = new();
     private readonly ScreenShake shake = new();
+    private readonly Stopwatch clock = new();
     private int targetFrameRate;
+    private int frames, shotsSaved, shotsFailed;
 
-    private DesktopGame(LaunchOptions options, GameHost host)
+    internal DesktopGame(LaunchOptions options, GameHost host)
     {
         this.options = options;
         this.host = host;
@@ -39,13 +40,18 @@ internal sealed class DesktopGame : IDisposable
         sceneRenderer = new SceneRenderer();
         uiRenderer = new UiRenderer(font);
         // A run nobody interacts with keeps going when another window has the focus.
-        backgroundPause = new BackgroundPause(host.Audio.SetPaused) { HoldWhenUnfocused = !options.IsUnattended && !options.AutoPlay };
-        if (options.AutoPlay) autoPilot = new AutoPilotPointer(new AutoPilot(options.AutoPlayReckless ? AutoPilotSettings.Reckless : AutoPilotSettings.Careful));
+        backgroundPause = new BackgroundPause(host.Audio.SetPaused) { HoldWhenUnfocused = !options.FixedStep && !options.AutoPlay };
+        if (options.AutoPlay) Pilot = new AutoPilotPointer(new AutoPilot(options.AutoPlayReckless ? AutoPilotSettings.Reckless : AutoPilotSettings.Careful));
         if (options.ShotsDir != null) shots = new ShotSeries(options.ShotsDir, options.ShotEvery);
         host.Audio.SetOutput(audio);
         host.Haptics.SetOutput(new ScreenShakeHaptics(shake));
         Links.Opener = new SystemLinkOpener();
     }
+
+    /// <summary>The autopilot on the pointer in place of the mouse, or null.</summary>
+    internal AutoPilotPointer? Pilot { get; set; }
+
+    internal GameHost Host => host;
 
     public static int Run(LaunchOptions options)
     {
@@ -67,12 +73,15 @@ internal sealed class DesktopGame : IDisposable
             exitCode = StartGame(host, options) ? game.PreloadSoundsAndLoop() : 1;
         }
         GameWindow.Close();
-        (SocialEvents.Sink as StoredSocialEventSink)?.Flush(TimeSpan.FromSeconds(2));
+        FlushStoredEvents();
         return exitCode;
     }
 
+    /// <summary>Waits a little for the app events still being written to the data folder.</summary>
+    internal static void FlushStoredEvents() => (SocialEvents.Sink as StoredSocialEventSink)?.Flush(TimeSpan.FromSeconds(2));
+
     /// <summary>Registers the game's scenes and builds the first; a scene that cannot be built is a clear error, not a crash.</summary>
-    private static bool StartGame(GameHost host, LaunchOptions options)
+    internal static bool StartGame(GameHost host, LaunchOptions options)
     {
         try
         {
@@ -96,76 +105,84 @@ internal sealed class DesktopGame : IDisposable
     // The game registers its sounds as it starts; they are made before the first frame, so no first play waits.
     private int PreloadSoundsAndLoop()
     {
-        if (audio.IsAvailable) host.Audio.Preload();
+        PreloadSounds();
         return Loop();
+    }
+
+    internal void PreloadSounds()
+    {
+        if (audio.IsAvailable) host.Audio.Preload();
     }
 
     private int Loop()
     {
-        int frames = 0, shotsSaved = 0, shotsFailed = 0;
-        var clock = new Stopwatch();
         while (!Raylib.WindowShouldClose())
-        {
-            clock.Restart();
-            GameWindow.HandleShortcuts();
-            FollowTargetFrameRate();
-            int width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();
-            host.ScreenWidth = width;
-            host.ScreenHeight = height;
-
-            bool minimized = Raylib.IsWindowMinimized();
-            bool holding = backgroundPause.Update(minimized, Raylib.IsWindowFocused());
-            if (!holding)
-            {
-                var p = autoPilot?.Read() ?? pointer.Read();
-                host.Pointer.Set(p.IsDown, p.WentDown, p.WentUp, p.Position);
-                host.BackKey.Set(Raylib.IsKeyPressed(KeyboardKey.Escape));
-                float delta = NextDelta();
-                host.BeginFrame(delta);
-                shake.Update(delta);
-            }
-            double logicMs = clock.Elapsed.TotalMilliseconds;
-
-            Raylib.BeginDrawing();
-            Raylib.ClearBackground(new Raylib_cs.Color(234, 217, 198, 255));
-            if (!minimized && host.Scene is { } scene)
-            {
-                sceneRenderer.Draw(scene, width, height, shake.Offset);
-                uiRenderer.Draw(scene, width, height);
-            }
-            frames++;
-            bool lastFrame = options.IsUnattended && frames >= options.Frames;
-            if (shots != null && shots.IsDue(frames))
-            {
-                if (Screenshot.Save(shots.PathFor(frames))) shotsSaved++;
-                else shotsFailed++;
-            }
-            bool saved = !lastFrame || options.ScreenshotPath == null || Screenshot.Save(options.ScreenshotPath);
-            Raylib.EndDrawing();
-
-            sceneRenderer.EndFrame();
-            if (!holding) host.EndFrame();
-            if (lastFrame)
-            {
-                if (options.ScreenshotPath != null && saved) Console.WriteLine($"saved {options.ScreenshotPath} after {frames} frames; {stats.Summary()}");
-                if (shots != null) Console.WriteLine($"saved {shotsSaved} pictures in {shots.Folder} over {frames} frames ({shotsFailed} failed); {stats.Summary()}");
-                return saved && shotsFailed == 0 ? 0 : 1;
-            }
-            stats.Add(logicMs, clock.Elapsed.TotalMilliseconds);
-        }
+            if (RunFrame() is int exitCode) return exitCode;
         return 0;
+    }
+
+    /// <summary>One pass of the window's frame loop; the exit code once an unattended run has drawn its last frame, else null.</summary>
+    internal int? RunFrame()
+    {
+        clock.Restart();
+        GameWindow.HandleShortcuts();
+        FollowTargetFrameRate();
+        int width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();
+        host.ScreenWidth = width;
+        host.ScreenHeight = height;
+
+        bool minimized = Raylib.IsWindowMinimized();
+        bool holding = backgroundPause.Update(minimized, Raylib.IsWindowFocused());
+        if (!holding)
+        {
+            var p = Pilot?.Read() ?? pointer.Read();
+            host.Pointer.Set(p.IsDown, p.WentDown, p.WentUp, p.Position);
+            host.BackKey.Set(Raylib.IsKeyPressed(KeyboardKey.Escape));
+            float delta = NextDelta();
+            host.BeginFrame(delta);
+            shake.Update(delta);
+        }
+        double logicMs = clock.Elapsed.TotalMilliseconds;
+
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(new Raylib_cs.Color(234, 217, 198, 255));
+        if (!minimized && host.Scene is { } scene)
+        {
+            sceneRenderer.Draw(scene, width, height, shake.Offset);
+            uiRenderer.Draw(scene, width, height);
+        }
+        frames++;
+        bool lastFrame = options.IsUnattended && frames >= options.Frames;
+        if (shots != null && shots.IsDue(frames))
+        {
+            if (Screenshot.Save(shots.PathFor(frames))) shotsSaved++;
+            else shotsFailed++;
+        }
+        bool saved = !lastFrame || options.ScreenshotPath == null || Screenshot.Save(options.ScreenshotPath);
+        Raylib.EndDrawing();
+
+        sceneRenderer.EndFrame();
+        if (!holding) host.EndFrame();
+        if (lastFrame)
+        {
+            if (options.ScreenshotPath != null && saved) Console.WriteLine($"saved {options.ScreenshotPath} after {frames} frames; {stats.Summary()}");
+            if (shots != null) Console.WriteLine($"saved {shotsSaved} pictures in {shots.Folder} over {frames} frames ({shotsFailed} failed); {stats.Summary()}");
+            return saved && shotsFailed == 0 ? 0 : 1;
+        }
+        stats.Add(logicMs, clock.Elapsed.TotalMilliseconds);
+        return null;
     }
 
     /// <summary>The measured frame time, clamped; unattended runs (screenshot, shots) step exactly one frame of the target rate.</summary>
     private float NextDelta() =>
-        options.IsUnattended ? 1f / Math.Max(1, targetFrameRate) : FrameClock.Clamp(Raylib.GetFrameTime());
+        options.FixedStep ? 1f / Math.Max(1, targetFrameRate) : FrameClock.Clamp(Raylib.GetFrameTime());
 
     private void FollowTargetFrameRate()
     {
         int wanted = Math.Max(1, host.Time.TargetFrameRate);
         if (wanted == targetFrameRate) return;
         targetFrameRate = wanted;
-        if (!options.IsUnattended) Raylib.SetTargetFPS(wanted);
+        if (!options.FixedStep) Raylib.SetTargetFPS(wanted);
     }
 
     private Vector2 MeasureText(string line, float size) => new(font.Measure(line, size).X, size * TextLayout.LineSpacing);

@@ -17,8 +17,8 @@ internal static class GameWindow
         if (!Raylib.IsWindowReady()) return false;
         Raylib.SetWindowMinSize(LaunchOptions.MinWidth, LaunchOptions.MinHeight);
         Raylib.SetExitKey(KeyboardKey.Null);
-        // Unattended runs (screenshot, shots) draw as fast as they can; their game time still steps at the target rate.
-        Raylib.SetTargetFPS(options.IsUnattended ? 0 : targetFrameRate);
+        // Unattended runs (screenshot, shots, render benchmark) draw as fast as they can; their game time still steps at the target rate.
+        Raylib.SetTargetFPS(options.FixedStep ? 0 : targetFrameRate);
         return true;
     }
 

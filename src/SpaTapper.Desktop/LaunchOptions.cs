@@ -38,6 +38,12 @@ public sealed record LaunchOptions
     /// <summary>Nobody watches: game time steps exactly one frame of the target rate per frame and the run ends after <see cref="Frames"/>.</summary>
     public bool IsUnattended => ScreenshotPath != null || ShotsDir != null;
 
+    /// <summary>Frames to time in each scene of the render benchmark; 0 when not benchmarking.</summary>
+    public int RenderBenchmarkFrames { get; init; }
+
+    /// <summary>Game time steps exactly one frame of the target rate per frame, and frames are drawn as fast as they can be.</summary>
+    public bool FixedStep => IsUnattended || RenderBenchmarkFrames > 0;
+
     public const int DefaultShotEvery = 30;
 
     /// <summary>Frames of game logic to time without a window; 0 when not benchmarking.</summary>
@@ -77,6 +83,7 @@ public sealed record LaunchOptions
           --levels FILE         play the levels of a JSON file instead of the built-in list
           --benchmark N         run N frames of game logic without a window and print the mean time
           --benchmark-fluid N   the same with two fluid emitters pouring at their drop cap
+          --benchmark-render N  draw N frames each of a bare scene, the menu, a knead and a pour; print times and ratios
           --soak N              play N levels without a window with the autopilot; report memory and objects every 100
           --balance             play every level with the careful and the reckless autopilot; print the balance table
           --events [N]          print the newest N app events kept in the data folder (default 20), then exit
@@ -136,7 +143,7 @@ public sealed record LaunchOptions
                 continue;
             }
             if (arg is not ("--data-dir" or "--size" or "--seed" or "--screenshot" or "--frames" or "--benchmark"
-                or "--benchmark-fluid" or "--shots" or "--shot-every" or "--levels" or "--soak"))
+                or "--benchmark-fluid" or "--benchmark-render" or "--shots" or "--shot-every" or "--levels" or "--soak"))
             {
                 error = $"unknown option \"{arg}\" (try --help)";
                 return false;
@@ -238,6 +245,14 @@ public sealed record LaunchOptions
                         return false;
                     }
                     result = result with { FluidBenchmarkFrames = fluidBench };
+                    break;
+                case "--benchmark-render":
+                    if (!TryParsePositive(value, out int renderBench))
+                    {
+                        error = $"--benchmark-render wants a whole number of at least 1; got \"{value}\"";
+                        return false;
+                    }
+                    result = result with { RenderBenchmarkFrames = renderBench };
                     break;
             }
         }

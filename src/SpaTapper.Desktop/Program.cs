@@ -27,6 +27,7 @@ public static class Program
             Console.Error.WriteLine(problem);
             return 2;
         }
+        if (options.RenderBenchmarkFrames > 0) return RenderBenchmark.Run(options);
         return DesktopGame.Run(options);
     }
 }

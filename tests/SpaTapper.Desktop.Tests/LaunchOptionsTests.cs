@@ -49,6 +49,15 @@ public class LaunchOptionsTests
     }
 
     [Fact]
+    public void TheRenderBenchmarkStepsAFixedFrameWithoutEndingLikeAnUnattendedRun()
+    {
+        Assert.True(LaunchOptions.TryParse(["--benchmark-render", "300"], out var o, out string error), error);
+        Assert.Equal(300, o.RenderBenchmarkFrames);
+        Assert.True(o.FixedStep);
+        Assert.False(o.IsUnattended);
+    }
+
+    [Fact]
     public void ARecklessAutopilotIsAnAutopilotAndShotsComeEveryThirtyFramesUnlessTold()
     {
         Assert.True(LaunchOptions.TryParse(["--autoplay-reckless", "--shots", "/tmp/s", "--frames", "90"], out var o, out string error), error);
@@ -103,6 +112,7 @@ public class LaunchOptionsTests
     [InlineData("--autoplay x", "unknown option")]
     [InlineData("--benchmark -1", "--benchmark wants")]
     [InlineData("--benchmark-fluid 0", "--benchmark-fluid wants")]
+    [InlineData("--benchmark-render 0", "--benchmark-render wants")]
     public void BadValuesGiveOneLineNamingTheOption(string commandLine, string expected)
     {
         Assert.False(LaunchOptions.TryParse(commandLine.Split(' '), out _, out string error));
