@@ -53,8 +53,8 @@ public sealed class CustomerContentTests : IDisposable
             Assert.True(t != null, $"no bone {bone}");
             Assert.NotNull(t!.GameObject.GetComponent<MeshRenderer>()?.Mesh);
         }
-        // Few draw calls: one piece a bone.
-        Assert.Equal(CharacterRig.Bones.Count, character.GetComponentsInChildren<MeshRenderer>().Count);
+        // Few draw calls: one piece a bone, and one for each of the face's expressions.
+        Assert.Equal(CharacterRig.Bones.Count + CharacterRig.FaceParts.Count, character.GetComponentsInChildren<MeshRenderer>().Count);
     }
 
     [Fact]

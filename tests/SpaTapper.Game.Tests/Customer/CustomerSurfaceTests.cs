@@ -9,8 +9,8 @@ namespace SpaTapper.Game.Tests.Customer;
 /// so wherever a body shows, in every pose its clips reach, no surface may have another nearly
 /// parallel to it within 2 mm behind; and the towel stays at least 5 mm clear of the skin it covers,
 /// standing and moving (the thighs swing inside its hem, the chest turns inside its top).
-/// The head is left out: the hair is set back on the skull and the face's features are laid onto
-/// it on purpose, and seen whole those outlines are clean.
+/// The head is left out: the hair is set back on the skull and the face's features (the fixed ones and
+/// those of each expression) are laid onto it on purpose, and seen whole those outlines are clean.
 /// </summary>
 public sealed class CustomerSurfaceTests : IDisposable
 {
@@ -53,7 +53,7 @@ public sealed class CustomerSurfaceTests : IDisposable
             CharacterPoser.Apply(character, controller, state, time);
             foreach (var view in Views)
             {
-                var found = overlap.Contacts(view, FightGap, FightAngle, (a, b) => a.Owner != CharacterRig.ObjectName(CharacterRig.Head) || b.Owner != a.Owner);
+                var found = overlap.Contacts(view, FightGap, FightAngle, (a, b) => !OnTheHead(a) || !OnTheHead(b));
                 if (found.Count > 0) faults.Add($"{state} at {time:F2} s seen along {view}: {Describe(found)}");
             }
         }
@@ -102,6 +102,11 @@ public sealed class CustomerSurfaceTests : IDisposable
         }
         Assert.True(faults.Count == 0, string.Join("\n", faults));
     }
+
+    private static readonly HashSet<string> HeadOwners =
+        CharacterRig.FaceParts.Append(CharacterRig.Head).Select(CharacterRig.ObjectName).ToHashSet();
+
+    private static bool OnTheHead(SurfaceInfo s) => HeadOwners.Contains(s.Owner);
 
     private static string Describe(List<SurfaceContact> found) =>
         string.Join("; ", found.GroupBy(c => $"{c.Front.Owner} over {c.Behind.Owner}")

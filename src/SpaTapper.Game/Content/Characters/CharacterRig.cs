@@ -51,8 +51,21 @@ public static class CharacterRig
         UpperLegR => new(-0.095f, 0.84f, 0f),
         LowerLegR => new(-0.095f, 0.465f, 0f),
         FootR => new(-0.095f, 0.09f, 0f),
+        _ when bone.StartsWith(Head + "/Face.", StringComparison.Ordinal) => FaceOrigin,
         _ => Vector3.Zero,
     };
+
+    /// <summary>
+    /// The face's changing parts (brows, lids and mouth of one expression each), below the head. They are
+    /// no bones of the clips: <see cref="CustomerFace"/> shows one and hides the others by their scale, each
+    /// shrinking into a point inside the head.
+    /// </summary>
+    public static string FacePart(FaceExpression face) => $"{Head}/Face.{face}";
+
+    public static IReadOnlyList<string> FaceParts { get; } = Enum.GetValues<FaceExpression>().Select(FacePart).ToArray();
+
+    /// <summary>Where the face's parts shrink to when hidden: inside the head behind the nose.</summary>
+    public static readonly Vector3 FaceOrigin = new(0f, 1.53f, 0.1f);
 
     /// <summary>The bone's object name: the last part of its path.</summary>
     public static string ObjectName(string bone) => bone[(bone.LastIndexOf('/') + 1)..];

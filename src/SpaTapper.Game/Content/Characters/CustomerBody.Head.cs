@@ -50,42 +50,6 @@ internal sealed partial class CustomerBody
         if (!IsDummy) Paint(head, Ellipsoid(new Vector3(0.02f, 0.022f, 0.02f), 14, 10), At(OnFace(0f, 1.515f, -0.006f)), Shade(look.Skin, 0.94f));
     }
 
-    /// <summary>Simple eyes with a glint, brows, a smile and a little blush; only the character shows its face.</summary>
-    private void AddFace()
-    {
-        string head = CharacterRig.Head;
-        var white = new Color(1f, 0.98f, 0.95f);
-        var blush = Color.Lerp(look.Skin, Color.FromHex("#FF7F7F"), 0.35f);
-        var brow = look.HairStyle == HairStyle.BaldBeard ? Shade(look.Hair, 1.1f) : Shade(look.Hair, 0.85f);
-        bool beard = look.HairStyle == HairStyle.BaldBeard;
-        for (int side = -1; side <= 1; side += 2)
-        {
-            float ex = side * 0.05f;
-            Paint(head, Ellipsoid(new Vector3(0.019f, 0.026f, 0.012f), 14, 10), Place(OnFace(ex, 1.555f, -0.004f), FaceTurn(ex, 1.555f)), look.Eyes);
-            Paint(head, Ellipsoid(new Vector3(0.0065f, 0.0065f, 0.004f), 8, 6), At(OnFace(side * 0.045f, 1.566f, 0.006f)), white);
-            // Brows arch gently: the outer end a touch lower than the middle, never lower at the nose.
-            float bx = side * 0.055f, by = look.IsFemale ? 1.612f : 1.605f;
-            var browTurn = FaceTurn(bx, by) * Quaternion.CreateFromAxisAngle(Vector3.UnitZ, side * -0.1f);
-            var browSize = look.IsFemale ? new Vector3(0.026f, 0.0055f, 0.008f) : new Vector3(0.03f, 0.008f, 0.01f);
-            Paint(head, Ellipsoid(browSize, 12, 6), Place(OnFace(bx, by, -0.002f), browTurn), brow);
-            if (look.IsFemale)
-            {
-                // A little lash flick at each eye's outer corner.
-                float lx = side * 0.07f;
-                var flick = FaceTurn(lx, 1.57f) * Quaternion.CreateFromAxisAngle(Vector3.UnitZ, side * 0.6f);
-                Paint(head, Ellipsoid(new Vector3(0.01f, 0.0035f, 0.006f), 8, 6), Place(OnFace(lx, 1.571f, -0.002f), flick), look.Eyes);
-            }
-            float cx = side * 0.084f;
-            Paint(head, Ellipsoid(new Vector3(0.026f, 0.016f, 0.008f), 12, 8), Place(OnFace(cx, 1.49f, -0.005f), FaceTurn(cx, 1.49f)), blush);
-            float mx = side * 0.024f;
-            var cornerTurn = FaceTurn(mx, 1.464f) * Quaternion.CreateFromAxisAngle(Vector3.UnitZ, side * 0.5f);
-            var corner = beard ? new Vector3(mx, 1.464f, MouthDepth - 0.004f) : OnFace(mx, 1.464f, -0.004f);
-            Paint(head, Ellipsoid(new Vector3(0.011f, 0.0055f, 0.008f), 10, 6), Place(corner, cornerTurn), look.Lips);
-        }
-        var middle = beard ? new Vector3(0f, 1.458f, MouthDepth) : OnFace(0f, 1.458f, -0.004f);
-        Paint(head, Ellipsoid(new Vector3(0.02f, 0.0065f, 0.008f), 12, 6), At(middle), look.Lips);
-    }
-
     /// <summary>
     /// Hair as whole rounded shapes set back on the skull: the face pushes out through the front, so every
     /// hairline is the smooth curve where two surfaces meet.

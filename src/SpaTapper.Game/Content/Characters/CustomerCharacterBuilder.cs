@@ -4,8 +4,9 @@ namespace SpaTapper.Game;
 
 /// <summary>
 /// The walking customer: a root object at the feet holding the <see cref="Animator"/>, and below it the
-/// bone hierarchy of <see cref="CharacterRig"/>, each bone drawing its own piece of the body (about
-/// fifteen draw calls a customer). The meshes are made once per customer and shared by every copy.
+/// bone hierarchy of <see cref="CharacterRig"/>, each bone drawing its own piece of the body, and the
+/// face's expressions under the head with the <see cref="CustomerFace"/> that picks one (about twenty
+/// draw calls a customer, the hidden expressions drawing nothing that shows). The meshes are made once per customer and shared by every copy.
 /// </summary>
 internal static class CustomerCharacterBuilder
 {
@@ -13,7 +14,7 @@ internal static class CustomerCharacterBuilder
     {
         var pieces = CustomerBody.Pieces(look, BodyDetail.Character);
         var meshes = new Dictionary<string, Mesh>(StringComparer.Ordinal);
-        foreach (var bone in CharacterRig.Bones)
+        foreach (var bone in CharacterRig.Bones.Concat(CharacterRig.FaceParts))
         {
             var own = pieces.Where(p => p.Bone == bone).ToList();
             if (own.Count > 0) meshes[bone] = CustomerBody.Merge(own, CharacterRig.Joint(bone), $"{look.Id} {CharacterRig.ObjectName(bone)}");
@@ -25,7 +26,7 @@ internal static class CustomerCharacterBuilder
     {
         var root = new GameObject($"Customer {look.Id}");
         var objects = new Dictionary<string, GameObject>(StringComparer.Ordinal) { [""] = root };
-        foreach (var bone in CharacterRig.Bones)
+        foreach (var bone in CharacterRig.Bones.Concat(CharacterRig.FaceParts))
         {
             var obj = new GameObject(CharacterRig.ObjectName(bone), objects[CharacterRig.ParentOf(bone)]);
             obj.Transform.LocalPosition = CharacterRig.RestLocalPosition(bone);
@@ -36,6 +37,7 @@ internal static class CustomerCharacterBuilder
             renderer.SharedMaterial = material;
         }
         root.AddComponent<Animator>().Controller = controller;
+        root.AddComponent<CustomerFace>();
         return root;
     }
 }
