@@ -83,8 +83,9 @@ public static class LoadTest
         var acknowledged = new Dictionary<string, int>();
         var latencies = new List<double>();
         int requests = 1, failures = 0;
-        // Spread the players over the first second, as real ones would be.
-        await Task.Delay(index * 997 % 1000);
+        // Players are spread over each second, as real ones would be: each keeps its own offset.
+        var offset = TimeSpan.FromMilliseconds(index * 997 % 1000);
+        await Task.Delay(offset);
         BackendProtocol.LoginReply? login = null;
         try
         {
@@ -115,7 +116,7 @@ public static class LoadTest
                 else failures++;
             }
             catch (Exception e) when (e is HttpRequestException or TaskCanceledException) { failures++; }
-            var next = TimeSpan.FromSeconds(tick) - clock.Elapsed;
+            var next = offset + TimeSpan.FromSeconds(tick) - clock.Elapsed;
             if (next > TimeSpan.Zero) await Task.Delay(next);
         }
         return new PlayerRun(login.PlayerId, acknowledged, latencies, requests, failures);
