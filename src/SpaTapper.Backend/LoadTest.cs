@@ -22,16 +22,18 @@ public static class LoadTest
     public static async Task<int> Run(string[] args)
     {
         int players = 200, seconds = 60;
+        bool aligned = false;
         string? connection = null;
-        for (int i = 0; i + 1 < args.Length; i += 2)
+        for (int i = 0; i < args.Length; i++)
         {
-            switch (args[i])
-            {
-                case "--players": players = Math.Clamp(int.Parse(args[i + 1], CultureInfo.InvariantCulture), 1, MaxPlayers); break;
-                case "--seconds": seconds = Math.Clamp(int.Parse(args[i + 1], CultureInfo.InvariantCulture), 1, MaxSeconds); break;
-                case "--postgres": connection = args[i + 1]; break;
-                default: Console.Error.WriteLine($"load-test: unknown option {args[i]} (--players N, --seconds S, --postgres CONNECTION)"); return 2;
-            }
+            string option = args[i];
+            if (option == "--aligned") { aligned = true; continue; }
+            if (i + 1 >= args.Length || option is not ("--players" or "--seconds" or "--postgres")) return Fail(option);
+            string value = args[++i];
+            if (option == "--postgres") { connection = value; continue; }
+            if (!int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out int n) || n < 1) return Fail(option);
+            if (option == "--players") players = Math.Min(n, MaxPlayers);
+            else seconds = Math.Min(n, MaxSeconds);
         }
 
         using var cluster = connection == null ? TemporaryPostgres.Start() : null;
@@ -46,20 +48,20 @@ public static class LoadTest
         await app.StartAsync();
         var baseAddress = new Uri(BackendServer.Addresses(app)[0]);
         if (!baseAddress.IsLoopback) throw new InvalidOperationException("the load test talks only to this machine");
-        Console.WriteLine($"load test: {players} players for {seconds} s against {baseAddress} on PostgreSQL");
+        Console.WriteLine($"load test: {players} players for {seconds} s against {baseAddress} on PostgreSQL, {(aligned ? "all uploading at the same instant" : "spread over each second")}");
 
         using var client = new HttpClient(new SocketsHttpHandler { MaxConnectionsPerServer = players }) { BaseAddress = baseAddress, Timeout = TimeSpan.FromSeconds(10) };
         var clock = Stopwatch.StartNew();
-        var results = await Task.WhenAll(Enumerable.Range(0, players).Select(p => Player(client, p, seconds, clock)));
+        var results = await Task.WhenAll(Enumerable.Range(0, players).Select(p => Player(client, p, seconds, clock, aligned)));
         double elapsed = clock.Elapsed.TotalSeconds;
         await app.StopAsync();
 
         await using var data = NpgsqlDataSource.Create(loadConnection);
-        var store = new StatisticsStore(data.OpenConnection);
+        var store = new StatisticsStore(async cancel => await data.OpenConnectionAsync(cancel));
         int checkedValues = 0, lost = 0;
         foreach (var r in results.Where(r => r.PlayerId != null))
         {
-            var stored = store.GetStatistics(r.PlayerId!).ToDictionary(s => s.Name, s => s.Value);
+            var stored = (await store.GetStatistics(r.PlayerId!)).ToDictionary(s => s.Name, s => s.Value);
             foreach (var (name, value) in r.LastAcknowledged)
             {
                 checkedValues++;
@@ -78,13 +80,19 @@ public static class LoadTest
 
     private sealed record PlayerRun(string? PlayerId, Dictionary<string, int> LastAcknowledged, List<double> LatenciesMs, int Requests, int Failures);
 
-    private static async Task<PlayerRun> Player(HttpClient client, int index, int seconds, Stopwatch clock)
+    private static int Fail(string option)
+    {
+        Console.Error.WriteLine($"load-test: bad option {option} (--players N up to {MaxPlayers}, --seconds S up to {MaxSeconds}, --postgres CONNECTION, --aligned)");
+        return 2;
+    }
+
+    private static async Task<PlayerRun> Player(HttpClient client, int index, int seconds, Stopwatch clock, bool aligned)
     {
         var acknowledged = new Dictionary<string, int>();
         var latencies = new List<double>();
         int requests = 1, failures = 0;
-        // Players are spread over each second, as real ones would be: each keeps its own offset.
-        var offset = TimeSpan.FromMilliseconds(index * 997 % 1000);
+        // Players are spread over each second, as real ones would be: each keeps its own offset (--aligned: none, a burst a second).
+        var offset = aligned ? TimeSpan.Zero : TimeSpan.FromMilliseconds(index * 997 % 1000);
         await Task.Delay(offset);
         BackendProtocol.LoginReply? login = null;
         try

@@ -21,6 +21,6 @@ public static class PostgresStore
             using (var schema = new NpgsqlCommand(StatisticsStore.Schema, connection, transaction)) schema.ExecuteNonQuery();
             transaction.Commit();
         }
-        return new StatisticsStore(dataSource.OpenConnection);
+        return new StatisticsStore(async cancel => await dataSource.OpenConnectionAsync(cancel));
     }
 }

@@ -10,19 +10,19 @@ namespace SpaTapper.Backend;
 /// </summary>
 public sealed class SessionTickets(StatisticsStore store, TimeProvider clock, TimeSpan lifetime)
 {
-    public (string Ticket, DateTimeOffset ExpiresAt) Issue(string playerId)
+    public async Task<(string Ticket, DateTimeOffset ExpiresAt)> Issue(string playerId)
     {
         string ticket = Base64Url(RandomNumberGenerator.GetBytes(32));
         var expires = clock.GetUtcNow() + lifetime;
-        store.AddSession(Hash(ticket), playerId, expires);
+        await store.AddSession(Hash(ticket), playerId, expires);
         return (ticket, expires);
     }
 
     /// <summary>The player of a valid, unexpired ticket; null for anything else.</summary>
-    public string? PlayerOf(string? ticket)
+    public async Task<string?> PlayerOf(string? ticket)
     {
         if (string.IsNullOrEmpty(ticket) || ticket.Length > 100) return null;
-        return store.FindSession(Hash(ticket), clock.GetUtcNow());
+        return await store.FindSession(Hash(ticket), clock.GetUtcNow());
     }
 
     private static string Hash(string ticket) => Convert.ToHexString(SHA256.HashData(Encoding.UTF8.GetBytes(ticket)));

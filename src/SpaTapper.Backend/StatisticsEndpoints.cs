@@ -19,19 +19,19 @@ public static class StatisticsEndpoints
             if (problem != null) return problem;
             if (!BackendProtocol.IsValidDeviceId(body!.DeviceId))
                 return Replies.Malformed($"deviceId must be 1 to {BackendProtocol.MaxDeviceIdLength} visible ASCII characters");
-            return Guarded(log, () =>
+            return await Guarded(log, async () =>
             {
-                if (store.LoginWithDevice(body.DeviceId!, body.CreateAccount) is not { } login)
+                if (await store.LoginWithDevice(body.DeviceId!, body.CreateAccount) is not { } login)
                     return Replies.Error(StatusCodes.Status404NotFound, "AccountNotFound", "no account for this device");
-                var (ticket, expires) = tickets.Issue(login.PlayerId);
+                var (ticket, expires) = await tickets.Issue(login.PlayerId);
                 return Results.Ok(new BackendProtocol.LoginReply(login.PlayerId, login.NewlyCreated, ticket, expires));
             });
         });
 
-        app.MapGet(BackendProtocol.StatisticsPath, (HttpRequest request) => Guarded(log, () =>
+        app.MapGet(BackendProtocol.StatisticsPath, (HttpRequest request) => Guarded(log, async () =>
         {
-            if (tickets.PlayerOf(BearerTicket(request)) is not { } player) return Replies.NotAuthenticated();
-            var statistics = store.GetStatistics(player).Select(s => new BackendProtocol.Statistic(s.Name, s.Value)).ToList();
+            if (await tickets.PlayerOf(BearerTicket(request)) is not { } player) return Replies.NotAuthenticated();
+            var statistics = (await store.GetStatistics(player)).Select(s => new BackendProtocol.Statistic(s.Name, s.Value)).ToList();
             return Results.Ok(new BackendProtocol.StatisticsBody(statistics));
         }));
 
@@ -39,16 +39,16 @@ public static class StatisticsEndpoints
         {
             // The ticket is checked before the body is read: a caller without one learns nothing about the body rules.
             string? player;
-            try { player = tickets.PlayerOf(BearerTicket(request)); }
+            try { player = await tickets.PlayerOf(BearerTicket(request)); }
             catch (DbException e) { return StoreFailed(log, e); }
             if (player == null) return Replies.NotAuthenticated();
 
             var (body, problem) = await JsonBody.Read<BackendProtocol.StatisticsBody>(request);
             if (problem != null) return problem;
             if (Invalid(body!.Statistics) is { } reason) return Replies.Malformed(reason);
-            return Guarded(log, () =>
+            return await Guarded(log, async () =>
             {
-                store.UpdateStatistics(player, body.Statistics!.Select(s => new StoredStatistic(s.Name!, s.Value)).ToList());
+                await store.UpdateStatistics(player, body.Statistics!.Select(s => new StoredStatistic(s.Name!, s.Value)).ToList());
                 return Results.Ok(new BackendProtocol.UpdateReply(body.Statistics!.Count));
             });
         });
@@ -71,11 +71,11 @@ public static class StatisticsEndpoints
         return header.StartsWith(scheme, StringComparison.OrdinalIgnoreCase) ? header[scheme.Length..].Trim() : null;
     }
 
-    private static IResult Guarded(ILogger log, Func<IResult> call)
+    private static async Task<IResult> Guarded(ILogger log, Func<Task<IResult>> call)
     {
         try
         {
-            return call();
+            return await call();
         }
         catch (DbException e)
         {

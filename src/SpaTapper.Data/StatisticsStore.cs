@@ -12,7 +12,8 @@ public readonly record struct DeviceLogin(string PlayerId, bool NewlyCreated);
 /// <summary>
 /// Players, their statistics and the server's session tickets, in plain parameterised SQL that runs unchanged on
 /// SQLite and on PostgreSQL. Every call opens a pooled connection and keeps nothing in memory, so several
-/// servers can share one database. Calls throw <see cref="DbException"/> when the database fails (locked, full,
+/// servers can share one database. Calls are asynchronous so a server waits on PostgreSQL without holding a thread
+/// (on SQLite they complete at once). They throw <see cref="DbException"/> when the database fails (locked, full,
 /// unreachable); callers turn that into their error answer.
 /// </summary>
 public sealed class StatisticsStore
@@ -36,92 +37,84 @@ public sealed class StatisticsStore
         """;
 
     private const string IdAlphabet = "0123456789ABCDEF";
-    private readonly Func<DbConnection> open;
+    private readonly Func<CancellationToken, ValueTask<DbConnection>> open;
 
     /// <param name="open">Gives an open connection to a database whose schema is <see cref="Schema"/>.</param>
-    public StatisticsStore(Func<DbConnection> open) => this.open = open;
+    public StatisticsStore(Func<CancellationToken, ValueTask<DbConnection>> open) => this.open = open;
 
     /// <summary>A store in a SQLite file, which gets the schema at its first open.</summary>
     public static StatisticsStore InSqlite(string path) => InSqlite(new SqliteDatabase(path, Schema));
 
-    public static StatisticsStore InSqlite(SqliteDatabase database) => new(database.Open);
+    public static StatisticsStore InSqlite(SqliteDatabase database) => new(_ => ValueTask.FromResult<DbConnection>(database.Open()));
 
     /// <summary>
     /// Finds the player of <paramref name="deviceId"/>, or makes one with a fresh random id when
     /// <paramref name="createAccount"/> is set; null when there is none and none was to be made. Two logins of a
     /// new device at once make one account.
     /// </summary>
-    public DeviceLogin? LoginWithDevice(string deviceId, bool createAccount)
+    public async Task<DeviceLogin?> LoginWithDevice(string deviceId, bool createAccount, CancellationToken cancel = default)
     {
-        using var connection = open();
+        await using var connection = await open(cancel);
         if (createAccount)
         {
-            using var insert = Command(connection,
+            await using var insert = Command(connection,
                 "INSERT INTO players (player_id, device_id, created_at) VALUES (@player, @device, @now) ON CONFLICT (device_id) DO NOTHING",
                 ("@player", NewPlayerId()), ("@device", deviceId), ("@now", DateTimeOffset.UtcNow.ToUnixTimeMilliseconds()));
-            if (insert.ExecuteNonQuery() == 1)
+            if (await insert.ExecuteNonQueryAsync(cancel) == 1)
             {
-                using var created = Command(connection, "SELECT player_id FROM players WHERE device_id = @device", ("@device", deviceId));
-                return new DeviceLogin((string)created.ExecuteScalar()!, true);
+                await using var created = Command(connection, "SELECT player_id FROM players WHERE device_id = @device", ("@device", deviceId));
+                return new DeviceLogin((string)(await created.ExecuteScalarAsync(cancel))!, true);
             }
         }
-        using var select = Command(connection, "SELECT player_id FROM players WHERE device_id = @device", ("@device", deviceId));
-        return select.ExecuteScalar() is string id ? new DeviceLogin(id, false) : null;
+        await using var select = Command(connection, "SELECT player_id FROM players WHERE device_id = @device", ("@device", deviceId));
+        return await select.ExecuteScalarAsync(cancel) is string id ? new DeviceLogin(id, false) : null;
     }
 
     /// <summary>All statistics of the player, by name.</summary>
-    public List<StoredStatistic> GetStatistics(string playerId)
+    public async Task<List<StoredStatistic>> GetStatistics(string playerId, CancellationToken cancel = default)
     {
-        using var connection = open();
-        using var command = Command(connection, "SELECT name, value FROM statistics WHERE player_id = @player ORDER BY name", ("@player", playerId));
-        using var reader = command.ExecuteReader();
+        await using var connection = await open(cancel);
+        await using var command = Command(connection, "SELECT name, value FROM statistics WHERE player_id = @player ORDER BY name", ("@player", playerId));
+        await using var reader = await command.ExecuteReaderAsync(cancel);
         var result = new List<StoredStatistic>();
-        while (reader.Read()) result.Add(new StoredStatistic(reader.GetString(0), reader.GetInt32(1)));
+        while (await reader.ReadAsync(cancel)) result.Add(new StoredStatistic(reader.GetString(0), reader.GetInt32(1)));
         return result;
     }
 
     /// <summary>Sets the given statistics of the player in one transaction; the others keep their values.</summary>
-    public void UpdateStatistics(string playerId, IReadOnlyList<StoredStatistic> statistics)
+    public async Task UpdateStatistics(string playerId, IReadOnlyList<StoredStatistic> statistics, CancellationToken cancel = default)
     {
-        using var connection = open();
-        using var transaction = connection.BeginTransaction();
+        await using var connection = await open(cancel);
+        await using var transaction = await connection.BeginTransactionAsync(cancel);
         foreach (var statistic in statistics)
         {
-            using var upsert = Command(connection,
+            await using var upsert = Command(connection,
                 "INSERT INTO statistics (player_id, name, value) VALUES (@player, @name, @value) ON CONFLICT (player_id, name) DO UPDATE SET value = excluded.value",
                 ("@player", playerId), ("@name", statistic.Name), ("@value", statistic.Value));
             upsert.Transaction = transaction;
-            upsert.ExecuteNonQuery();
+            await upsert.ExecuteNonQueryAsync(cancel);
         }
-        transaction.Commit();
-    }
-
-    /// <summary>Whether a player of this id exists.</summary>
-    public bool HasPlayer(string playerId)
-    {
-        using var connection = open();
-        using var command = Command(connection, "SELECT COUNT(*) FROM players WHERE player_id = @player", ("@player", playerId));
-        return Convert.ToInt64(command.ExecuteScalar()) > 0;
+        await transaction.CommitAsync(cancel);
     }
 
     /// <summary>Keeps a session of the player under the hash of its ticket until <paramref name="expires"/>; expired sessions are removed.</summary>
-    public void AddSession(string ticketHash, string playerId, DateTimeOffset expires)
+    public async Task AddSession(string ticketHash, string playerId, DateTimeOffset expires, CancellationToken cancel = default)
     {
-        using var connection = open();
-        using (var purge = Command(connection, "DELETE FROM sessions WHERE expires_at <= @now", ("@now", DateTimeOffset.UtcNow.ToUnixTimeMilliseconds())))
-            purge.ExecuteNonQuery();
-        using var insert = Command(connection, "INSERT INTO sessions (ticket_hash, player_id, expires_at) VALUES (@hash, @player, @expires)",
+        await using var connection = await open(cancel);
+        await using (var purge = Command(connection, "DELETE FROM sessions WHERE expires_at <= @now", ("@now", DateTimeOffset.UtcNow.ToUnixTimeMilliseconds())))
+            await purge.ExecuteNonQueryAsync(cancel);
+        await using var insert = Command(connection, "INSERT INTO sessions (ticket_hash, player_id, expires_at) VALUES (@hash, @player, @expires)",
             ("@hash", ticketHash), ("@player", playerId), ("@expires", expires.ToUnixTimeMilliseconds()));
-        insert.ExecuteNonQuery();
+        await insert.ExecuteNonQueryAsync(cancel);
     }
 
     /// <summary>The player of the session kept under <paramref name="ticketHash"/>, when it has not expired at <paramref name="now"/>.</summary>
-    public string? FindSession(string ticketHash, DateTimeOffset now)
+    public async Task<string?> FindSession(string ticketHash, DateTimeOffset now, CancellationToken cancel = default)
     {
-        using var connection = open();
-        using var command = Command(connection, "SELECT player_id FROM sessions WHERE ticket_hash = @hash AND expires_at > @now",
+        await using var connection = await open(cancel);
+        await using var command = Command(connection, "SELECT player_id FROM sessions WHERE ticket_hash = @hash AND expires_at > @now",
             ("@hash", ticketHash), ("@now", now.ToUnixTimeMilliseconds()));
-        return command.ExecuteScalar() as string;
+        return await command.ExecuteScalarAsync(cancel) as string;
     }
 
     private static string NewPlayerId() => RandomNumberGenerator.GetString(IdAlphabet, 16);

@@ -54,13 +54,13 @@ public sealed class ServiceReportsTests : IDisposable
     }
 
     [Fact]
-    public void StatisticsOfThisDeviceArePrintedInUploadOrder()
+    public async Task StatisticsOfThisDeviceArePrintedInUploadOrder()
     {
         File.WriteAllText(Path.Combine(folder, "device-id"), "0f6e2b9a41c84d0e9d55a3b7c2e1f004");
         var store = StatisticsStore.InSqlite(Path.Combine(folder, "statistics.db"));
-        string player = store.LoginWithDevice("0f6e2b9a41c84d0e9d55a3b7c2e1f004", true)!.Value.PlayerId;
-        store.LoginWithDevice("another-device", true);
-        store.UpdateStatistics(player, [new("totalSessions", 5), new("bannersSeen", 10), new("gemsFound", 2)]);
+        string player = (await store.LoginWithDevice("0f6e2b9a41c84d0e9d55a3b7c2e1f004", true))!.Value.PlayerId;
+        await store.LoginWithDevice("another-device", true);
+        await store.UpdateStatistics(player, [new("totalSessions", 5), new("bannersSeen", 10), new("gemsFound", 2)]);
 
         var lines = Print(o => ServiceReports.PrintStatistics(folder, "", o)).Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
 

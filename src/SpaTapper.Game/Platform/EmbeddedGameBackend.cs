@@ -28,9 +28,9 @@ public sealed class EmbeddedGameBackend : IGameBackend
     }
 
     public void LoginWithDevice(string deviceId, bool createAccount, Action<LoginResult> onSuccess, Action<BackendError> onError) =>
-        Call(onError, () =>
+        Call(onError, async () =>
         {
-            if (store.LoginWithDevice(deviceId, createAccount) is not { } login)
+            if (await store.LoginWithDevice(deviceId, createAccount) is not { } login)
             {
                 onError(new BackendError("AccountNotFound: no account for this device"));
                 return;
@@ -40,30 +40,30 @@ public sealed class EmbeddedGameBackend : IGameBackend
         });
 
     public void GetPlayerStatistics(Action<IReadOnlyList<StatisticValue>> onSuccess, Action<BackendError> onError) =>
-        Call(onError, () =>
+        Call(onError, async () =>
         {
             if (playerId is not { } id) { onError(NotLoggedIn); return; }
-            onSuccess(store.GetStatistics(id).Select(s => new StatisticValue(s.Name, s.Value)).ToList());
+            onSuccess((await store.GetStatistics(id)).Select(s => new StatisticValue(s.Name, s.Value)).ToList());
         });
 
     public void UpdatePlayerStatistics(IReadOnlyList<StatisticValue> statistics, Action onSuccess, Action<BackendError> onError)
     {
         var copy = statistics.Select(s => new StoredStatistic(s.StatisticName, s.Value)).ToList();
-        Call(onError, () =>
+        Call(onError, async () =>
         {
             if (playerId is not { } id) { onError(NotLoggedIn); return; }
-            store.UpdateStatistics(id, copy);
+            await store.UpdateStatistics(id, copy);
             onSuccess();
         });
     }
 
     private static BackendError NotLoggedIn => new("NotAuthenticated: log in first");
 
-    private void Call(Action<BackendError> onError, Action work) => worker.Run(() =>
+    private void Call(Action<BackendError> onError, Func<Task> work) => worker.Run(async () =>
     {
         try
         {
-            work();
+            await work();
         }
         catch (Exception e) when (e is DbException or IOException or UnauthorizedAccessException)
         {
