@@ -94,6 +94,31 @@ public sealed record LaunchOptions
     /// <summary>Parses the arguments; on a bad one returns false with a one-line reason.</summary>
     public static bool TryParse(IReadOnlyList<string> args, out LaunchOptions options, out string error)
     {
+        bool parsed = TryParseArguments(args, out options, out error);
+        error = OneLine(error);
+        return parsed;
+    }
+
+    /// <summary>A reason that echoes a value stays one line: line breaks and other control characters are shown escaped.</summary>
+    public static string OneLine(string text)
+    {
+        var line = new System.Text.StringBuilder(text.Length);
+        foreach (char c in text)
+        {
+            line.Append(c switch
+            {
+                '\n' => "\\n",
+                '\r' => "\\r",
+                '\t' => "\\t",
+                _ when char.IsControl(c) => $"\\u{(int)c:x4}",
+                _ => c.ToString(),
+            });
+        }
+        return line.ToString();
+    }
+
+    private static bool TryParseArguments(IReadOnlyList<string> args, out LaunchOptions options, out string error)
+    {
         var result = new LaunchOptions();
         bool framesGiven = false;
         bool shotEveryGiven = false;
@@ -184,6 +209,12 @@ public sealed record LaunchOptions
                     if (string.IsNullOrWhiteSpace(value))
                     {
                         error = "--screenshot needs a file name";
+                        return false;
+                    }
+                    // Refused before the run rather than after it: the picture is always written as a PNG.
+                    if (!Path.GetExtension(value).Equals(".png", StringComparison.OrdinalIgnoreCase))
+                    {
+                        error = $"--screenshot writes a PNG and wants a file name ending in .png; got \"{value}\"";
                         return false;
                     }
                     result = result with { ScreenshotPath = Path.GetFullPath(value) };

@@ -113,10 +113,30 @@ public class LaunchOptionsTests
     [InlineData("--benchmark -1", "--benchmark wants")]
     [InlineData("--benchmark-fluid 0", "--benchmark-fluid wants")]
     [InlineData("--benchmark-render 0", "--benchmark-render wants")]
+    [InlineData("--screenshot shot", "ending in .png")]
+    [InlineData("--screenshot shot.jpg", "ending in .png; got \"shot.jpg\"")]
+    [InlineData("--screenshot shot.png.tmp", "ending in .png")]
     public void BadValuesGiveOneLineNamingTheOption(string commandLine, string expected)
     {
         Assert.False(LaunchOptions.TryParse(commandLine.Split(' '), out _, out string error));
         Assert.Contains(expected, error);
         Assert.DoesNotContain('\n', error);
     }
+
+    [Theory]
+    [InlineData(new[] { "--seed", "4\n2" }, "got \"4\\n2\"")]
+    [InlineData(new[] { "--size", "540x960\r\n" }, "got \"540x960\\r\\n\"")]
+    [InlineData(new[] { "--bo\u0007gus" }, "\"--bo\\u0007gus\"")]
+    public void AValueWithALineBreakIsEchoedOnOneLine(string[] args, string expected)
+    {
+        Assert.False(LaunchOptions.TryParse(args, out _, out string error));
+        Assert.Contains(expected, error);
+        Assert.DoesNotContain(error, char.IsControl);
+    }
+
+    [Theory]
+    [InlineData("shot.png")]
+    [InlineData("SHOT.PNG")]
+    public void AScreenshotNamedPngIsTaken(string name) =>
+        Assert.True(LaunchOptions.TryParse(["--screenshot", name], out _, out _));
 }

@@ -25,50 +25,87 @@ public static class TextLayout
     /// <summary>
     /// Splits <paramref name="text"/> into lines: at every "\n", and when <paramref name="wrap"/> is on also
     /// between words so that no line is wider than <paramref name="width"/>; a word wider than the whole
-    /// width is broken between characters. Wrapped lines drop the spaces at the break.
+    /// width is broken between characters. Wrapped lines drop the spaces at the break. The time taken grows
+    /// in proportion to the text's length, however long its words. <paramref name="measure"/> stands in for
+    /// <see cref="MeasureLine"/> (tests count the work with it).
     /// </summary>
-    public static void BreakLines(string text, float fontSize, float width, bool wrap, List<string> into)
+    public static void BreakLines(string text, float fontSize, float width, bool wrap, List<string> into,
+        Func<string, float, Vector2>? measure = null)
     {
         into.Clear();
+        var layout = new Breaker(measure ?? MeasureLine, fontSize, width, into);
         foreach (var paragraph in text.Split('\n'))
         {
-            if (!wrap || MeasureLine(paragraph, fontSize).X <= width)
+            if (!wrap || layout.Fits(paragraph))
             {
                 into.Add(paragraph);
                 continue;
             }
-            WrapParagraph(paragraph, fontSize, width, into);
+            layout.WrapParagraph(paragraph);
         }
     }
 
-    private static void WrapParagraph(string paragraph, float fontSize, float width, List<string> into)
+    /// <summary>One text's line breaking: where lines go, and how wide a piece is.</summary>
+    private readonly struct Breaker(Func<string, float, Vector2> measure, float fontSize, float width, List<string> into)
     {
-        string current = "";
-        foreach (var word in paragraph.Split(' ', StringSplitOptions.RemoveEmptyEntries))
+        public bool Fits(string piece) => measure(piece, fontSize).X <= width;
+
+        public void WrapParagraph(string paragraph)
         {
-            string candidate = current.Length == 0 ? word : current + " " + word;
-            if (MeasureLine(candidate, fontSize).X <= width)
+            string current = "";
+            foreach (var word in paragraph.Split(' ', StringSplitOptions.RemoveEmptyEntries))
             {
-                current = candidate;
-                continue;
+                string candidate = current.Length == 0 ? word : current + " " + word;
+                if (Fits(candidate))
+                {
+                    current = candidate;
+                    continue;
+                }
+                if (current.Length > 0) into.Add(current);
+                current = BreakWord(word);
             }
-            if (current.Length > 0) into.Add(current);
-            current = word;
-            while (current.Length > 1 && MeasureLine(current, fontSize).X > width)
+            into.Add(current);
+        }
+
+        /// <summary>
+        /// Adds the full lines of a word and returns its last piece, which fits. Only pieces a little longer
+        /// than a line are ever measured, never the rest of the word, so a word of any length takes time in
+        /// proportion to its length.
+        /// </summary>
+        private string BreakWord(string word)
+        {
+            int start = 0;
+            while (true)
             {
-                int fit = FittingPrefix(current, fontSize, width);
-                into.Add(current[..fit]);
-                current = current[fit..];
+                int fit = FittingLength(word, start);
+                if (start + fit >= word.Length) return word[start..];
+                into.Add(word.Substring(start, fit));
+                start += fit;
             }
         }
-        into.Add(current);
-    }
 
-    /// <summary>Length of the longest prefix that fits, at least one character.</summary>
-    private static int FittingPrefix(string word, float fontSize, float width)
-    {
-        int fit = 1;
-        while (fit < word.Length && MeasureLine(word[..(fit + 1)], fontSize).X <= width) fit++;
-        return fit;
+        /// <summary>
+        /// How many characters from <paramref name="start"/> fit in the width, at least one: lengths double
+        /// until one does not fit (or the word ends), then a halving search between the last two.
+        /// </summary>
+        private int FittingLength(string word, int start)
+        {
+            int remaining = word.Length - start;
+            int fits = 1, tooLong = -1;
+            while (tooLong < 0)
+            {
+                if (fits == remaining) return fits;
+                int next = Math.Min(fits * 2, remaining);
+                if (Fits(word.Substring(start, next))) fits = next;
+                else tooLong = next;
+            }
+            while (tooLong - fits > 1)
+            {
+                int middle = fits + (tooLong - fits) / 2;
+                if (Fits(word.Substring(start, middle))) fits = middle;
+                else tooLong = middle;
+            }
+            return fits;
+        }
     }
 }

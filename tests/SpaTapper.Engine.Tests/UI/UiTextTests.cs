@@ -35,7 +35,45 @@ public class UiTextTests : IDisposable
         Assert.Equal(expected, Label(text, wrap: wrap).WrapLines(width));
     }
 
+    [Theory]
+    [InlineData(100_000, 240f)]
+    [InlineData(100_000, 3f)]
+    [InlineData(40, 1000f)]
+    public void AVeryLongWordBreaksIntoFullLinesWithWorkInProportionToItsLength(int length, float width)
+    {
+        // Characters of two widths, so that line lengths differ; the work is the characters measured.
+        string word = string.Concat(Enumerable.Range(0, length).Select(i => i % 3 == 0 ? 'W' : 'i'));
+        static float Width(string s) => s.Sum(c => c == 'W' ? 9f : 3f);
+        long measured = 0;
+        var lines = new List<string>();
+
+        TextLayout.BreakLines(word, 10f, width, wrap: true, lines, (s, _) =>
+        {
+            measured += s.Length;
+            return new Vector2(Width(s), 12f);
+        });
+
+        var pieces = lines;
+        Assert.Equal(word, string.Concat(pieces));
+        for (int i = 0; i < pieces.Count; i++)
+        {
+            Assert.True(Width(pieces[i]) <= width || pieces[i].Length == 1, $"\"{pieces[i]}\" is too wide");
+            if (i + 1 < pieces.Count) Assert.True(Width(pieces[i] + pieces[i + 1][0]) > width, $"\"{pieces[i]}\" could take one more");
+        }
+        Assert.True(measured <= 40L * length + 1000, $"{measured} characters measured for a word of {length}");
+    }
+
     [Fact]
+    public void ALongWordsPiecesAreEachAsLongAsFits()
+    {
+        var lines = new List<string>();
+        TextLayout.BreakLines(new string('x', 50), 10f, 23f, wrap: true, lines);
+
+        // 5.5 units a character at size 10: four fit in 23.
+        Assert.Equal(Enumerable.Repeat("xxxx", 12).Append("xx"), lines);
+    }
+
+        [Fact]
     public void MeasureHookReplacesTheEstimate()
     {
         UiText.Measure = (line, size) => new Vector2(line.Length * size, size);
