@@ -27,7 +27,7 @@ internal static class BenchmarkHost
                 LogToFile = false,
             });
             GameEntry.Register(host, new GameOptions { LevelsPath = options.LevelsPath });
-            host.LoadScene(GameEntry.FirstScene);
+            host.LoadScene(GameEntry.MainSceneName);
             return benchmark(host);
         }
         finally

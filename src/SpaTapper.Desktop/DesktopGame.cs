@@ -80,14 +80,18 @@ internal sealed class DesktopGame : IDisposable
     /// <summary>Waits a little for the app events still being written to the data folder.</summary>
     internal static void FlushStoredEvents() => (SocialEvents.Sink as StoredSocialEventSink)?.Flush(TimeSpan.FromSeconds(2));
 
-    /// <summary>Registers the game's scenes and builds the first; a scene that cannot be built is a clear error, not a crash.</summary>
+    /// <summary>
+    /// Registers the game's scenes and builds the first: the splash, or with --levels (a developer run) the main scene
+    /// at once. A scene that cannot be built is a clear error, not a crash.
+    /// </summary>
     internal static bool StartGame(GameHost host, LaunchOptions options)
     {
+        string first = options.LevelsPath != null ? GameEntry.MainSceneName : GameEntry.LaunchScene;
         try
         {
             SocialEvents.Sink = StoredSocialEventSink.InDataFolder(host);
             GameEntry.Register(host, new GameOptions { LevelsPath = options.LevelsPath });
-            host.LoadScene(GameEntry.FirstScene);
+            host.LoadScene(first);
         }
         catch (Exception e)
         {
@@ -96,7 +100,7 @@ internal sealed class DesktopGame : IDisposable
         }
         if (host.Scene == null)
         {
-            SpaTapper.Engine.Log.Error($"the game could not start: no scene \"{GameEntry.FirstScene}\" was loaded");
+            SpaTapper.Engine.Log.Error($"the game could not start: no scene \"{first}\" was loaded");
             return false;
         }
         return true;
@@ -162,7 +166,7 @@ internal sealed class DesktopGame : IDisposable
         Raylib.EndDrawing();
 
         sceneRenderer.EndFrame();
-        if (!holding) host.EndFrame();
+        if (!holding && !TryEndFrame()) return 1;
         if (lastFrame)
         {
             if (options.ScreenshotPath != null && saved) Console.WriteLine($"saved {options.ScreenshotPath} after {frames} frames; {stats.Summary()}");

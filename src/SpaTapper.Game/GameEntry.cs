@@ -4,15 +4,18 @@ namespace SpaTapper.Game;
 
 /// <summary>
 /// What a host calls to start the game: <see cref="Register(GameHost)"/> names the game's scenes and its sounds on the
-/// host, then the host loads <see cref="FirstScene"/> (a desktop preloads the sounds between the two).
+/// host, then the host loads <see cref="LaunchScene"/>, the splash, which loads <see cref="MainSceneName"/> (a desktop
+/// preloads the sounds between the two). Tests, benchmarks and developer runs load the main scene by name.
 /// </summary>
 public static class GameEntry
 {
-    public const string FirstScene = MainScene.Name;
+    public const string LaunchScene = SplashScene.Name;
+    public const string MainSceneName = MainScene.Name;
 
     public static void Register(GameHost host)
     {
         SoundLibrary.RegisterOn(host.Audio);
+        host.RegisterScene(SplashScene.Name, SplashScene.Build);
         host.RegisterScene(MainScene.Name, MainScene.Build);
     }
 
@@ -21,6 +24,7 @@ public static class GameEntry
     {
         string? levelsPath = options.LevelsPath;
         SoundLibrary.RegisterOn(host.Audio);
+        host.RegisterScene(SplashScene.Name, SplashScene.Build);
         host.RegisterScene(MainScene.Name, () => LevelListOverride.BuildWith(levelsPath, MainScene.Build));
     }
 }

@@ -27,7 +27,7 @@ public sealed class GameTestHost : IDisposable
         SocialEvents.Sink = Events;
         Headless = new HeadlessHost(folder, seed, width, height);
         GameEntry.Register(Host);
-        Host.LoadScene(GameEntry.FirstScene);
+        Host.LoadScene(GameEntry.MainSceneName);
     }
 
     /// <summary>A returning player: a wallet is stored, so the menu waits for the start control.</summary>

@@ -21,7 +21,7 @@ public static class BalanceTable
     /// <summary>Plays each authored level of the host's main scene with both pilots and every seed, in level order.</summary>
     public static List<LevelTrialResult> PlayAll(GameHost host, IReadOnlyList<int> seeds, Action<LevelTrialResult>? played = null)
     {
-        host.LoadScene(GameEntry.FirstScene);
+        host.LoadScene(GameEntry.MainSceneName);
         int count = LevelManager.Instance.AuthoredLevelCount;
         var results = new List<LevelTrialResult>();
         for (int level = 0; level < count; level++)

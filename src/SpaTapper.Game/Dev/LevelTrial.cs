@@ -28,7 +28,7 @@ public static class LevelTrial
         host.Settings.SetInt(LevelManager.ppLevelIndex, levelIndex);
         Rng.Seed(seed);
         using var watch = new LevelLogWatch();
-        host.LoadScene(GameEntry.FirstScene);
+        host.LoadScene(GameEntry.MainSceneName);
 
         var level = LevelManager.Instance.CurrentLevel;
         var session = new PilotSession(host, new AutoPilot(pilot));

@@ -91,7 +91,7 @@ internal static class LevelsFromFile
         // The fixture built the scene with the embedded list; build it again as the desktop does with --levels.
         game.Log.Clear();
         GameEntry.Register(game.Host, new GameOptions { LevelsPath = levelsPath });
-        game.Host.LoadScene(GameEntry.FirstScene);
+        game.Host.LoadScene(GameEntry.MainSceneName);
         game.Step();
         return game;
     }

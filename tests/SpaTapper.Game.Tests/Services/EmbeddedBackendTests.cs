@@ -22,7 +22,7 @@ public sealed class EmbeddedBackendTests : IDisposable
     {
         var host = new HeadlessHost(folder);
         GameEntry.Register(host.Host);
-        host.Host.LoadScene(GameEntry.FirstScene);
+        host.Host.LoadScene(GameEntry.MainSceneName);
         return host;
     }
 

@@ -149,7 +149,7 @@ public sealed class StatisticsSyncTests : IDisposable
         var backend = new InMemoryGameBackend { Hold = true };
         var g = Start(backend);
         g.Step();
-        g.Host.LoadScene(GameEntry.FirstScene);
+        g.Host.LoadScene(GameEntry.MainSceneName);
         g.Step();
 
         backend.Hold = false;
