@@ -93,7 +93,7 @@ public sealed class GameClientTests : IDisposable
         DeploymentSettings.Override(DeploymentSettings.Create("", "", server.BaseAddress.ToString()));
         using var game = new HeadlessHost();
         GameEntry.Register(game.Host);
-        game.Host.LoadScene(GameEntry.FirstScene);
+        game.Host.LoadScene(GameEntry.MainSceneName);
 
         StepUntil(game, () => DIP.CurrentPlayer != null);
         string player = DIP.CurrentPlayer!.id;
@@ -115,7 +115,7 @@ public sealed class GameClientTests : IDisposable
         DeploymentSettings.Override(DeploymentSettings.Create("", "", "http://127.0.0.1:9"));
         using var game = new HeadlessHost();
         GameEntry.Register(game.Host);
-        game.Host.LoadScene(GameEntry.FirstScene);
+        game.Host.LoadScene(GameEntry.MainSceneName);
 
         StepUntil(game, () => game.LogRecorder.Contains("PlayFab: Error during login."));
         game.StepSeconds(10f);

@@ -45,7 +45,7 @@ public sealed class SdkStartUpTests : IDisposable
         Assert.Equal(1, Activations);
         Assert.Single(g.Log.Lines, l => l.Text == "Successfully initialized the Facebook SDK");
 
-        g.Host.LoadScene(GameEntry.FirstScene);
+        g.Host.LoadScene(GameEntry.MainSceneName);
         g.Step(2);
         Assert.Equal(1, SocialSdk.InitCount);
         Assert.Equal(2, Activations);
@@ -92,7 +92,7 @@ public sealed class SdkStartUpTests : IDisposable
         Assert.Contains("\"is_first_launch\":true", g.Log.Lines.Single(l => l.Text.StartsWith("AppsFlyerTrackerCallbacks: ")).Text);
         Assert.DoesNotContain(g.Log.Lines, l => l.Text.Contains(WellFormedKey));
 
-        g.Host.LoadScene(GameEntry.FirstScene);
+        g.Host.LoadScene(GameEntry.MainSceneName);
         Assert.True(g.StepUntil(() => g.Log.Lines.Count(l => l.Text.StartsWith("AppsFlyerTrackerCallbacks: ")) == 2));
         Assert.Contains("\"is_first_launch\":false", g.Log.Lines.Last(l => l.Text.StartsWith("AppsFlyerTrackerCallbacks: ")).Text);
     }
