@@ -177,6 +177,21 @@ internal sealed class DesktopGame : IDisposable
         return null;
     }
 
+    /// <summary>Step 8, where the splash's main scene is built: a scene that cannot be built is a clear error, not a crash.</summary>
+    private bool TryEndFrame()
+    {
+        try
+        {
+            host.EndFrame();
+            return true;
+        }
+        catch (Exception e)
+        {
+            SpaTapper.Engine.Log.Error($"the game could not go on: {e}");
+            return false;
+        }
+    }
+
     /// <summary>The measured frame time, clamped; unattended runs (screenshot, shots) step exactly one frame of the target rate.</summary>
     private float NextDelta() =>
         options.FixedStep ? 1f / Math.Max(1, targetFrameRate) : FrameClock.Clamp(Raylib.GetFrameTime());
