@@ -81,20 +81,30 @@ public sealed class StatisticsStore
         return result;
     }
 
-    /// <summary>Sets the given statistics of the player in one transaction; the others keep their values.</summary>
+    /// <summary>
+    /// Sets the given statistics of the player in one statement (one round trip); the others keep their values. A
+    /// name given twice takes its last value.
+    /// </summary>
     public async Task UpdateStatistics(string playerId, IReadOnlyList<StoredStatistic> statistics, CancellationToken cancel = default)
     {
-        await using var connection = await open(cancel);
-        await using var transaction = await connection.BeginTransactionAsync(cancel);
-        foreach (var statistic in statistics)
+        var latest = new Dictionary<string, int>(StringComparer.Ordinal);
+        foreach (var statistic in statistics) latest[statistic.Name] = statistic.Value;
+        if (latest.Count == 0) return;
+        var parameters = new List<(string, object)> { ("@player", playerId) };
+        var rows = new List<string>();
+        foreach (var (name, value) in latest)
         {
-            await using var upsert = Command(connection,
-                "INSERT INTO statistics (player_id, name, value) VALUES (@player, @name, @value) ON CONFLICT (player_id, name) DO UPDATE SET value = excluded.value",
-                ("@player", playerId), ("@name", statistic.Name), ("@value", statistic.Value));
-            upsert.Transaction = transaction;
-            await upsert.ExecuteNonQueryAsync(cancel);
+            int i = rows.Count;
+            rows.Add($"(@player, @n{i}, @v{i})");
+            parameters.Add(($"@n{i}", name));
+            parameters.Add(($"@v{i}", value));
         }
-        await transaction.CommitAsync(cancel);
+        await using var connection = await open(cancel);
+        await using var upsert = Command(connection,
+            "INSERT INTO statistics (player_id, name, value) VALUES " + string.Join(", ", rows)
+            + " ON CONFLICT (player_id, name) DO UPDATE SET value = excluded.value",
+            parameters.ToArray());
+        await upsert.ExecuteNonQueryAsync(cancel);
     }
 
     /// <summary>Keeps a session of the player under the hash of its ticket until <paramref name="expires"/>; expired sessions are removed.</summary>

@@ -38,7 +38,7 @@ public sealed class StatisticsStoreTests(PostgresServer postgres) : IDisposable
         string player = (await server1.LoginWithDevice("device-a", true))!.Value.PlayerId;
 
         await server1.UpdateStatistics(player, [new("bannersSeen", int.MaxValue), new("totalPlaytime", int.MinValue), new("totalSessions", 4)]);
-        await server2.UpdateStatistics(player, [new("totalSessions", 5), new("levelsCompleted", 0)]);
+        await server2.UpdateStatistics(player, [new("totalSessions", 3), new("levelsCompleted", 0), new("totalSessions", 5)]);
 
         Assert.Equal(
             [new("bannersSeen", int.MaxValue), new("levelsCompleted", 0), new("totalPlaytime", int.MinValue), new("totalSessions", 5)],
