@@ -159,9 +159,11 @@ public sealed partial class GameController
         SetMenuNoise();
         canvas.Mode = CanvasMode.Overlay;
         var player = PlayerBehavior.Instance;
-        player.currentBodyPart = BodyPart.INIT;
         player.StopInput();
+        // The level is left as a finished one is: no point stays lit, no poured fluid stays over the table.
+        PressurePointsManager.Instance.DeactivateAllPoints();
         player.ToOverview();
+        player.OnLevelEnd();
         LevelManager.Instance.AbandonLevel();
         Audio.Play(sfxWhip);
         ToMenu();
