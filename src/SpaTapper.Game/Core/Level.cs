@@ -26,6 +26,14 @@ public sealed class Level
     public ObjectTemplate customerDummy = null!;
     public bool isFemale;
     public List<LevelStep> steps = new();
+
+    /// <summary>
+    /// A level file's entry that could not be read, kept in its place so that every later entry keeps its
+    /// index (a stored level index goes on naming the same level); the level flow skips it, it is never played.
+    /// </summary>
+    public bool isPlaceholder;
+
+    public static Level Placeholder(string id) => new() { id = id, isPlaceholder = true };
 }
 
 /// <summary>The signed-in player's statistics record, uploaded to the game backend.</summary>

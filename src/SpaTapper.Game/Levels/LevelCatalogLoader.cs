@@ -7,15 +7,22 @@ namespace SpaTapper.Game;
 /// <summary>What came out of reading the level list: the valid levels, and why anything was left out.</summary>
 public sealed class LevelCatalog
 {
-    public LevelCatalog(List<Level> levels, string? error, string? refusal)
+    public LevelCatalog(List<Level> levels, string? error, string? refusal, List<Level>? slots = null)
     {
         Levels = levels;
         Error = error;
         Refusal = refusal;
+        Slots = slots ?? levels;
     }
 
     /// <summary>The valid levels, in file order.</summary>
     public List<Level> Levels { get; }
+
+    /// <summary>
+    /// Every entry of the file in its place: the valid levels, and a placeholder (<see cref="Level.isPlaceholder"/>)
+    /// where an entry was left out, so that a level's index is its place in the file whatever else is broken.
+    /// </summary>
+    public List<Level> Slots { get; }
 
     /// <summary>The one error line about skipped entries, or null when every entry was valid.</summary>
     public string? Error { get; }
@@ -29,7 +36,8 @@ public sealed class LevelCatalog
 /// <summary>
 /// Reads the authored level list (Content/Data/levels.json, embedded in the game assembly) at scene
 /// build time and checks every entry. A broken entry is left out and named, with its index, id and
-/// field, in one error line for the whole file; the game starts on the valid levels, or refuses to
+/// field, in one error line for the whole file, and a placeholder keeps its place in the list the game
+/// plays (so later entries keep their index); the game starts on the valid levels, or refuses to
 /// start (one error line) when fewer than two different ids remain, since the endless repeat of the
 /// list could then never draw a level different from the one before.
 /// </summary>
@@ -58,6 +66,7 @@ public static class LevelCatalogLoader
     public static LevelCatalog Parse(string json, string fileName, IReadOnlyDictionary<string, CustomerTemplates> customers)
     {
         var levels = new List<Level>();
+        var slots = new List<Level>();
         JsonDocument document;
         try
         {
@@ -85,7 +94,8 @@ public static class LevelCatalogLoader
                 var level = reader.ReadLevel(entry, customers);
                 if (level != null && !seenIds.Add(level.id)) { reader.Fail("id", "repeats an earlier level's id"); level = null; }
                 if (level != null) levels.Add(level);
-                else problems.Add($"entry {index} (id \"{id}\"): field \"{reader.Field}\" {reader.Problem}");
+                slots.Add(level ?? Level.Placeholder(id));
+                if (level == null) problems.Add($"entry {index} (id \"{id}\"): field \"{reader.Field}\" {reader.Problem}");
                 index++;
             }
 
@@ -99,14 +109,15 @@ public static class LevelCatalogLoader
             int distinct = CountDistinctIds(levels);
             if (distinct < 2)
                 return Refuse(levels, error, $"{fileName}: {distinct} valid level id(s), at least two different ones are needed; no level can be started");
-            return new LevelCatalog(levels, error, null);
+            return new LevelCatalog(levels, error, null, slots);
         }
     }
 
     public static int CountDistinctIds(IReadOnlyList<Level> levels)
     {
         var ids = new HashSet<string>(StringComparer.Ordinal);
-        foreach (var level in levels) ids.Add(level.id);
+        foreach (var level in levels)
+            if (!level.isPlaceholder) ids.Add(level.id);
         return ids.Count;
     }
 

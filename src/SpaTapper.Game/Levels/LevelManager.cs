@@ -71,6 +71,24 @@ public sealed partial class LevelManager : Component
 
         if (StoredSettings.HasKey(ppLevelIndex)) LoadPrefs();
         else InitPrefs();
+        if (SkipPlaceholders()) SavePrefs();
+    }
+
+    /// <summary>
+    /// Moves the index past entries of the file that could not be read (their places keep the later
+    /// entries' indices); true when it moved. The extension never appends one, so this ends.
+    /// </summary>
+    private bool SkipPlaceholders()
+    {
+        if (!IsPlayable) return false;
+        bool moved = false;
+        while (CurrentLevelIndex < allLevels.Count && allLevels[CurrentLevelIndex].isPlaceholder)
+        {
+            CurrentLevelIndex++;
+            if (CurrentLevelIndex >= allLevels.Count) CreateMoreRandomLevelsAndAddToList(1);
+            moved = true;
+        }
+        return moved;
     }
 
     /// <summary>Called on entering PLAYING: resets the level state, sets up the first step's prop, the meters and the step strip, starts step 0.</summary>
@@ -104,6 +122,7 @@ public sealed partial class LevelManager : Component
         if (next >= allLevels.Count) CreateMoreRandomLevelsAndAddToList(1);
         if (next >= allLevels.Count) return;
         CurrentLevelIndex = next;
+        SkipPlaceholders();
         SavePrefs();
     }
 
@@ -124,7 +143,7 @@ public sealed partial class LevelManager : Component
         {
             Level drawn;
             do drawn = allLevels[Rng.RangeInt(0, allLevelsCountOnStart)];
-            while (drawn.id == previous.id);
+            while (drawn.id == previous.id || drawn.isPlaceholder);
             allLevels.Add(drawn);
             previous = drawn;
         }

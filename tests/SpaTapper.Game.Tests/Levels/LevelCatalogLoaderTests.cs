@@ -138,6 +138,20 @@ public class LevelCatalogLoaderTests : IDisposable
         Assert.Equal(error, catalog.Error);
     }
 
+    [Fact]
+    public void ALeftOutEntryKeepsItsPlaceSoEveryLaterLevelKeepsItsIndex()
+    {
+        var broken = Entry("broken");
+        broken.Remove("customer");
+
+        var catalog = LevelCatalogLoader.Parse(Json(Entry("a"), broken, Entry("b"), Entry("c")), "levels.json", LevelTestData.Customers);
+
+        Assert.Equal(new[] { "a", "b", "c" }, catalog.Levels.Select(l => l.id));
+        Assert.Equal(new[] { "a", "broken", "b", "c" }, catalog.Slots.Select(l => l.id));
+        Assert.Equal(new[] { false, true, false, false }, catalog.Slots.Select(l => l.isPlaceholder));
+        Assert.Contains("entry 1 (id \"broken\")", Assert.Single(log.Lines, l => l.Level == LogLevel.Error).Text);
+    }
+
     public static TheoryData<Action<JsonObject>> ValuesAtTheLimits => new()
     {
         e => e["steps"] = new JsonArray(StepNode("BACK", "OIL0", target: 240), StepNode("BACK", "OIL1")),

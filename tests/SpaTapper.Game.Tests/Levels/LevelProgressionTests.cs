@@ -136,4 +136,37 @@ public class LevelProgressionTests : IDisposable
         manager.LoadNextLevel();
         Assert.Equal(2, manager.allLevels.Count);
     }
+
+    // The file's entry 1 could not be read: its placeholder keeps b at index 2 and c at index 3.
+    [Theory]
+    [InlineData(0, 0)]
+    [InlineData(1, 2)]
+    [InlineData(2, 2)]
+    [InlineData(3, 3)]
+    public void AStoredIndexKeepsNamingItsLevelAndALeftOutEntryIsSkipped(int storedIndex, int playedIndex)
+    {
+        var slots = new List<Level> { Level("a"), SpaTapper.Game.Level.Placeholder("broken"), Level("b"), Level("c") };
+        var manager = Create(slots, storedIndex);
+
+        Assert.Equal(playedIndex, LevelManager.CurrentLevelIndex);
+        Assert.Equal(playedIndex, host.Host.Settings.GetInt(LevelManager.ppLevelIndex, -1));
+        Assert.False(manager.CurrentLevel.isPlaceholder);
+    }
+
+    [Fact]
+    public void TheNextLevelButtonAndTheEndlessRepeatNeverLandOnALeftOutEntry()
+    {
+        var slots = new List<Level> { Level("a"), SpaTapper.Game.Level.Placeholder("broken"), Level("b"), SpaTapper.Game.Level.Placeholder("worse") };
+        var manager = Create(slots);
+
+        manager.LoadNextLevel();
+        Assert.Equal(2, LevelManager.CurrentLevelIndex);
+        for (int i = 0; i < 40; i++)
+        {
+            manager.LoadNextLevel();
+            Assert.False(manager.CurrentLevel.isPlaceholder);
+        }
+        Assert.All(manager.allLevels.Skip(4), l => Assert.False(l.isPlaceholder));
+        Assert.Equal(LevelManager.CurrentLevelIndex, host.Host.Settings.GetInt(LevelManager.ppLevelIndex, -1));
+    }
 }

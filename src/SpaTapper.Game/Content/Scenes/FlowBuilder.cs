@@ -26,7 +26,7 @@ public static class FlowBuilder
     {
         var levelObject = new GameObject("Level Manager");
         var levels = levelObject.AddComponent<LevelManager>();
-        levels.allLevels = catalog.Levels;
+        levels.allLevels = catalog.Slots;
         levels.levelSource = source;
         levels.listRefusal = catalog.Refusal;
         levels.delayBetweenSteps = 1.0f;
