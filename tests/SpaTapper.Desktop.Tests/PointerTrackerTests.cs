@@ -52,3 +52,39 @@ public class PointerTrackerTests
         Assert.True(end.WentUp);
     }
 }
+
+public class TouchFollowerTests
+{
+    private static TouchPoint Finger(int id, float x) => new(id, new Vector2(x, 0f));
+
+    [Fact]
+    public void LiftingThePressingFingerEndsTheTouchWhereItWasWhileASecondFingerStaysDown()
+    {
+        var follow = new TouchFollower();
+        var first = follow.Update([Finger(3, 10f)]);
+        var both = follow.Update([Finger(3, 12f), Finger(7, 300f)]);
+        var firstLifted = follow.Update([Finger(7, 300f)]);
+        var secondMoves = follow.Update([Finger(7, 320f)]);
+        var allLifted = follow.Update([]);
+        var newTouch = follow.Update([Finger(8, 50f)]);
+
+        Assert.Equal((true, true, false, 10f), (first.Down, first.WentDown, first.WentUp, first.Position.X));
+        Assert.Equal((true, false, false, 12f), (both.Down, both.WentDown, both.WentUp, both.Position.X));
+        Assert.Equal((false, false, true, 12f), (firstLifted.Down, firstLifted.WentDown, firstLifted.WentUp, firstLifted.Position.X));
+        Assert.Equal((false, false, false, 12f), (secondMoves.Down, secondMoves.WentDown, secondMoves.WentUp, secondMoves.Position.X));
+        Assert.False(allLifted.Down || allLifted.WentDown || allLifted.WentUp);
+        Assert.Equal((true, true, false, 50f), (newTouch.Down, newTouch.WentDown, newTouch.WentUp, newTouch.Position.X));
+    }
+
+    [Fact]
+    public void AFingerLiftedAndANewOnePutDownInOneFrameGiveBothEdgesToTheTracker()
+    {
+        var follow = new TouchFollower();
+        var tracker = new PointerTracker();
+        var f = follow.Update([Finger(1, 10f)]);
+        tracker.Update(f.Down, f.WentDown, f.WentUp, f.Position, 100);
+        f = follow.Update([Finger(2, 40f)]);
+        var sample = tracker.Update(f.Down, f.WentDown, f.WentUp, f.Position, 100);
+        Assert.Equal((true, true, true, 40f), (sample.IsDown, sample.WentDown, sample.WentUp, sample.Position.X));
+    }
+}

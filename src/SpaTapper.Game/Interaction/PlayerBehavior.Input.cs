@@ -10,8 +10,9 @@ public sealed partial class PlayerBehavior
     private readonly List<RaycastHit> touchHits = new();
 
     /// <summary>
-    /// The input rule, step 3 of every frame: exactly one of release, hold, press, or (no touch handled)
-    /// relief of the fail meter. A press frame runs no hold, a release frame no hold.
+    /// The input rule, step 3 of every frame: release, hold, press, or (no touch handled) relief of the
+    /// fail meter. A press frame runs no hold, a release frame no hold; a frame in which the finger was
+    /// lifted and put down again runs the release and then the new press.
     /// </summary>
     protected override void Update()
     {
@@ -20,7 +21,11 @@ public sealed partial class PlayerBehavior
         {
             // A press and release between two frames leaves no up edge for a later frame: the finger is
             // simply no longer down, which ends the touch just the same.
-            if (Input.PointerWentUp || !Input.PointerHeld) OnMouseUp();
+            if (Input.PointerWentUp || !Input.PointerHeld)
+            {
+                OnMouseUp();
+                if (Input.PointerWentDown && Input.PointerHeld && CanInput) OnMouseDown();
+            }
             else OnMouseHold();
         }
         else if (Input.PointerWentDown)
@@ -180,6 +185,9 @@ public sealed partial class PlayerBehavior
         stepStarted = false;
         ResetStonesAndNeedles();
         ResetPours();
+        // The step's technique bends the dummy from the step's start, so the first press on the body
+        // already dents it (the progress-starting touch sets the same again).
+        if (LevelManager.Instance?.IsStepRunning == true) ShapeDummyFor(Technique.For(LevelManager.Instance.ControlTypeForCurrentStep()));
     }
 
     /// <summary>Input goes off at once (a pending start is cancelled) and every touch effect is undone; the spreaders keep their state.</summary>

@@ -28,6 +28,9 @@ public sealed partial class LevelManager
     private int endedEarlyScore, endedEarlyTarget;
 
     private bool stepRunning;
+
+    /// <summary>The running step has gained progress since its start (through any touch or prop).</summary>
+    private bool stepGained;
     private bool levelCompletionPending;
 
     /// <summary>The technique whose set-up the level start began and no step has taken down yet.</summary>
@@ -48,6 +51,7 @@ public sealed partial class LevelManager
             + CurrentStepIndex.ToString(CultureInfo.InvariantCulture) + ":" + step.controlType + ":" + step.bodyPart);
         currentStepScore = 0;
         stepRunning = true;
+        stepGained = false;
         PressurePointsManager.Instance.ActivateRandomPointFor(step.bodyPart);
         ProgressMeterView.Instance.UpdateText(step.bodyPart);
         ProgressMeterView.Instance.UpdateProgress(currentStepScore, step.targetScore);
@@ -73,6 +77,7 @@ public sealed partial class LevelManager
         if (!stepRunning) return;
         var step = CurrentStep;
         currentStepScore += amount;
+        stepGained = true;
         currentFailScore += step.failScoreIncrement;
         if (currentFailScore >= DIP.Gameplay.failScoreThreshold)
         {
@@ -109,7 +114,17 @@ public sealed partial class LevelManager
         OnStepCompleted(true);
     }
 
-    public void OnStepProgressStarted() => currentStepScore = 0;
+    /// <summary>
+    /// A touch started the step's progress: a step that has gained nothing yet starts from 0, and the meter
+    /// shows it. Progress already earned (a hold that reached the point before any press on it, or the
+    /// work before the settings screen was opened) is kept.
+    /// </summary>
+    public void OnStepProgressStarted()
+    {
+        if (stepGained) return;
+        currentStepScore = 0;
+        if (stepRunning) ProgressMeterView.Instance.UpdateProgress(currentStepScore, CurrentStep.targetScore);
+    }
 
     /// <summary>Ends the running step once; the next step starts after <see cref="delayBetweenSteps"/>, or the level completes after <see cref="delayAfterFinalStep"/>.</summary>
     public void OnStepCompleted(bool endedEarly)

@@ -142,4 +142,26 @@ public class InputRuleTests
         play.Game.StepSeconds(hint.showDur + 1f);
         Assert.Equal(1f, hint.Opacity);
     }
+
+    [Fact]
+    public void AReleaseAndANewPressInOneFrameAreBothHandled()
+    {
+        using var play = Play(Step(ControlType.KNEAD));
+        var point = play.PointOnScreen(BodyPart.BACK);
+        play.Press(point);
+        play.StepFrames(3);
+        int score = play.Levels.currentStepScore;
+
+        // The finger lifts and touches down again between two frames.
+        play.Release();
+        play.Press(point);
+        play.StepFrames();
+
+        Assert.True(play.Player.IsTouching);
+        Assert.Equal(point, play.Player.MouseDownPos);
+        Assert.Equal(score + DIP.Gameplay.kneadProgressStep, play.Levels.currentStepScore);
+        Assert.Contains(play.Frame, play.SoundFrames("Sfx.Knead"));
+        play.StepFrames();
+        Assert.Equal(score + 2 * DIP.Gameplay.kneadProgressStep, play.Levels.currentStepScore);
+    }
 }
