@@ -144,4 +144,33 @@ public class PourTests
         Assert.Equal(Math.Max(0, stock - poured), OilInventoryView.DropsLeft);
         Assert.Equal(stock > poured, OilInventoryView.Instance.HasDropLeft());
     }
+
+    [Theory]
+    [InlineData(ControlType.OIL0)]
+    [InlineData(ControlType.HONEY0)]
+    public void WhenTheStockRunsDryTheStreamAndThePouringSoundStopAndANewPressPoursNothing(ControlType technique)
+    {
+        using var play = StartPour(technique, 1000);
+        var emitter = IsOil(technique) ? play.Player.oilEmitter : play.Player.honeyEmitter;
+        string drop = IsOil(technique) ? "Sfx.OilDrop" : "Sfx.HoneyDrop";
+        play.PressOnBody(BodyPart.BACK);
+        Assert.True(emitter.Speed > 0f);
+        Assert.True(play.Game.StepUntil(() => DropsLeft(technique) == 0, 20f), "the stock never ran dry");
+        int lastDrop = Time.FrameCount;
+
+        play.Game.Step();
+        Assert.Equal(0f, emitter.Speed);
+        play.Game.StepSeconds(0.5f);
+        Assert.Equal(0f, emitter.Speed);
+
+        play.Game.Release();
+        play.Game.Step();
+        play.PressOnBody(BodyPart.BACK);
+        play.Game.Step(5);
+        Assert.Equal(0f, emitter.Speed);
+        Assert.DoesNotContain(play.Harness.SoundFrames(drop), f => f > lastDrop);
+        Assert.True(play.Levels.IsStepRunning);
+        play.Game.StepSeconds(0.8f);
+        Assert.False(play.Levels.IsStepRunning);
+    }
 }
