@@ -139,6 +139,7 @@ public sealed partial class LevelManager : Component
             return;
         }
         var previous = allLevels[^1];
+        allLevels.EnsureCapacity(allLevels.Count + count);
         for (int n = 0; n < count; n++)
         {
             Level drawn;
