@@ -29,6 +29,11 @@ public sealed partial class LevelManager
 
     private bool stepRunning;
 
+    private int stepRun;
+
+    /// <summary>Counts step starts for the life of the component: each start of a step, a retried one too, is a run of its own (from 1).</summary>
+    public int StepRun => stepRun;
+
     /// <summary>The running step has gained progress since its start (through any touch or prop).</summary>
     private bool stepGained;
     private bool levelCompletionPending;
@@ -51,6 +56,7 @@ public sealed partial class LevelManager
             + CurrentStepIndex.ToString(CultureInfo.InvariantCulture) + ":" + step.controlType + ":" + step.bodyPart);
         currentStepScore = 0;
         stepRunning = true;
+        stepRun++;
         stepGained = false;
         PressurePointsManager.Instance.ActivateRandomPointFor(step.bodyPart);
         ProgressMeterView.Instance.UpdateText(step.bodyPart);

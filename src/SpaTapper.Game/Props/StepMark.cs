@@ -1,24 +1,19 @@
 namespace SpaTapper.Game;
 
 /// <summary>
-/// The step that is running now, noted so that a delayed prop rule (a hit count, an early end) applies
-/// later only to that same step: still running, same level, same step, never a later one.
+/// The step run that is going on now, noted so that a delayed prop rule (a hit count, an early end) applies
+/// later only to that same run of that step: still running, never a later step, and never the same step
+/// played again (a retry of the level, or the level after a quit), which is a new run.
 /// </summary>
 internal readonly struct StepMark
 {
-    private readonly bool running;
-    private readonly int level, step;
+    private readonly int run;
 
-    private StepMark(bool running, int level, int step)
-    {
-        this.running = running;
-        this.level = level;
-        this.step = step;
-    }
+    private StepMark(int run) => this.run = run;
 
-    public static StepMark Now() => new(LevelManager.Instance?.IsStepRunning == true, LevelManager.CurrentLevelIndex, LevelManager.CurrentStepIndex);
+    /// <summary>The running step's run, or none (0) between steps.</summary>
+    public static StepMark Now() => new(LevelManager.Instance?.IsStepRunning == true ? LevelManager.Instance.StepRun : 0);
 
-    /// <summary>A step was running when noted and it still is: it has neither completed nor been left.</summary>
-    public bool IsStillRunning =>
-        running && LevelManager.Instance?.IsStepRunning == true && LevelManager.CurrentLevelIndex == level && LevelManager.CurrentStepIndex == step;
+    /// <summary>A step was running when noted and that same run still is: it has neither completed nor been left.</summary>
+    public bool IsStillRunning => run != 0 && LevelManager.Instance?.IsStepRunning == true && LevelManager.Instance.StepRun == run;
 }

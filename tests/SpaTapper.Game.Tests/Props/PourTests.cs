@@ -173,4 +173,25 @@ public class PourTests
         play.Game.StepSeconds(0.8f);
         Assert.False(play.Levels.IsStepRunning);
     }
+
+    [Fact]
+    public void ARuleHandedOverInOneAttemptNeverReachesTheSameStepOfTheNextAttempt()
+    {
+        using var play = StartPour(ControlType.OIL0, 1000);
+        // An early end noted in this attempt's pour step, still waiting when the player quits.
+        OilSystemBehavior.Instance.StartSequence(OilSystemBehavior.Instance._EndStepAfter(12f));
+        play.Game.Step();
+        GameController.Instance.QuitLevel();
+        play.Game.Step();
+
+        // The same level again, now starting with kneading: the same level and step index, but another run.
+        play.Levels.CurrentLevel.steps = [PropPlay.Step(ControlType.KNEAD, 1000, BodyPart.BACK)];
+        GameController.Instance.ToWalkIn();
+        play.Harness.WaitForInput();
+        play.Game.StepSeconds(12f);
+
+        Assert.True(play.Levels.IsStepRunning);
+        Assert.Equal(0, LevelManager.CurrentStepIndex);
+        Assert.Equal(0, play.Levels.currentStepScore);
+    }
 }
