@@ -192,7 +192,7 @@ public static class LevelCatalogLoader
                 return null;
             }
             if (!ReadInt(entry, "targetScore", 1, MaxTargetScore, out int targetScore, prefix)) return null;
-            if (ReachableScore(controlType, targetScore) is (int reachable, string how) && reachable < targetScore)
+            if (Technique.For(controlType)?.ReachableScore(targetScore) is (int reachable, string how) && reachable < targetScore)
             {
                 Fail(prefix + "targetScore", $"{targetScore} can never be reached: {how} give {reachable}");
                 return null;
@@ -210,52 +210,12 @@ public static class LevelCatalogLoader
             };
         }
 
-        /// <summary>
-        /// The most a step of a stock-limited technique can score, and how, or null when touch work can go on
-        /// for as long as it takes. A pour scores per drop of its stock; stones and needles score a share of
-        /// the target per target hit, and each target is hit at most once.
-        /// </summary>
-        private static (int Score, string How)? ReachableScore(ControlType controlType, int targetScore)
-        {
-            switch (controlType)
-            {
-                case ControlType.OIL0:
-                    return (DIP.Gameplay.oilDropsCount * DIP.Gameplay.oilProgressStep,
-                        $"all {DIP.Gameplay.oilDropsCount} oil drops at {DIP.Gameplay.oilProgressStep} each");
-                case ControlType.HONEY0:
-                    return (DIP.Gameplay.honeyDropsCount * DIP.Gameplay.honeyProgressStep,
-                        $"all {DIP.Gameplay.honeyDropsCount} honey drops at {DIP.Gameplay.honeyProgressStep} each");
-                case ControlType.HOTSTONE:
-                    return HitScore(targetScore, DIP.Gameplay.hotStoneTargetCount, DIP.Gameplay.hotStoneStonesCount, "stones");
-                case ControlType.ACUPUNCTURE:
-                    return HitScore(targetScore, DIP.Gameplay.acupunctureTargetCount, DIP.Gameplay.acupunctureNeedlesCount, "needles");
-                default:
-                    return null;
-            }
-        }
-
-        private static (int, string) HitScore(int targetScore, int targets, int stock, string props)
-        {
-            int hits = Math.Min(targets, stock);
-            int perHit = PropTargets.IncrementFor(targetScore, targets);
-            return (hits * perHit, $"{hits} hits of {stock} {props} at {perHit} each");
-        }
-
         /// <summary>Poured oil stays until a spreading step takes it down, and honey likewise.</summary>
         private bool CheckPropOrder(List<LevelStep> steps)
         {
-            var first = steps[0].controlType;
-            if (first == ControlType.OIL0 && !steps.Exists(s => s.controlType == ControlType.OIL1))
-            {
-                Fail("steps", "pour oil (OIL0) with no spreading step (OIL1) after it");
-                return false;
-            }
-            if (first == ControlType.HONEY0 && !steps.Exists(s => s.controlType == ControlType.HONEY1))
-            {
-                Fail("steps", "pour honey (HONEY0) with no spreading step (HONEY1) after it");
-                return false;
-            }
-            return true;
+            if (Technique.For(steps[0].controlType)?.MissingFollowUp(steps) is not string problem) return true;
+            Fail("steps", problem);
+            return false;
         }
 
         private bool ReadString(JsonElement entry, string name, out string value)

@@ -4,7 +4,7 @@ namespace SpaTapper.Game;
 /// One kind of prop that is dropped onto target spots (hot stones, needles); every part of the drop
 /// family reads its nouns from here.
 /// </summary>
-/// <param name="Name">for log lines</param>
+/// <param name="Name">the props in words, for log lines ("stones")</param>
 /// <param name="TargetTag">the tag of the kind's target spots (trigger volumes on the body)</param>
 /// <param name="LandSfx">played when a prop touches anything solid</param>
 /// <param name="HitSfx">played when a prop falls into one of its targets</param>
@@ -18,9 +18,9 @@ public sealed record DropPropKind(string Name, string TargetTag, string LandSfx,
     /// <summary>True while the kind's stock holds a prop (false with no stock display at all).</summary>
     public bool HasLeft => Stock()?.HasLeft() == true;
 
-    public static readonly DropPropKind Stones = new("hot stone", "HotStoneTarget", "Sfx.StoneDrop", "Sfx.StoneSteam",
+    public static readonly DropPropKind Stones = new("stones", "HotStoneTarget", "Sfx.StoneDrop", "Sfx.StoneSteam",
         DIP.Gameplay.hotStoneTargetCount, DIP.Gameplay.hotStoneStonesCount, () => HotStoneSystemBehavior.Instance, () => HotStoneInventoryView.Instance);
 
-    public static readonly DropPropKind Needles = new("needle", "NeedleTarget", "Sfx.NeedleDrop", "Sfx.NeedleTargetHit",
+    public static readonly DropPropKind Needles = new("needles", "NeedleTarget", "Sfx.NeedleDrop", "Sfx.NeedleTargetHit",
         DIP.Gameplay.acupunctureTargetCount, DIP.Gameplay.acupunctureNeedlesCount, () => AcupunctureSystemBehavior.Instance, () => AcupunctureInventoryView.Instance);
 }

@@ -34,6 +34,14 @@ internal sealed class DropTechnique(
 
     public override bool EndsSetUpOf(Technique setUp) => setUp == this;
 
+    /// <summary>Each target is hit at most once, for a share of the target rounded up.</summary>
+    public override (int Score, string How)? ReachableScore(int targetScore)
+    {
+        int hits = Math.Min(kind.TargetCount, kind.StockCount);
+        int perHit = PropTargets.IncrementFor(targetScore, kind.TargetCount);
+        return (hits * perHit, $"{hits} hits of {kind.StockCount} {kind.Name} at {perHit} each");
+    }
+
     /// <summary>Props rest on the body undented.</summary>
     public override bool ShapesDummy => true;
 

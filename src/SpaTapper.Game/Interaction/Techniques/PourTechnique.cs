@@ -36,6 +36,18 @@ internal sealed class PourTechnique(
         kind.System()?.EndPourLevel();
     }
 
+    /// <summary>Every drop of the stock scores the same.</summary>
+    public override (int Score, string How)? ReachableScore(int targetScore) =>
+        (kind.StockCount * kind.ProgressStep, $"all {kind.StockCount} {kind.Name} drops at {kind.ProgressStep} each");
+
+    /// <summary>Poured fluid stays until the spreading step of its kind takes the set-up down.</summary>
+    public override string? MissingFollowUp(IReadOnlyList<LevelStep> steps)
+    {
+        var spread = Techniques.All.OfType<SpreadTechnique>().First(s => s.Kind == kind);
+        if (steps.Any(s => s.controlType == spread.ControlType)) return null;
+        return $"pour {kind.Name} ({ControlType}) with no spreading step ({spread.ControlType}) after it";
+    }
+
     public override bool PreparePress(PlayerBehavior player)
     {
         var held = props(player);

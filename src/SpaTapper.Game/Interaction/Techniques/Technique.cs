@@ -36,6 +36,15 @@ public abstract class Technique
     /// <summary>True for a technique that sets up a prop at the level's start, so it can only be a level's first step.</summary>
     public virtual bool MustBeFirstStep => false;
 
+    /// <summary>
+    /// The most a step of this technique can score toward <paramref name="targetScore"/>, and how, for a
+    /// technique limited by a stock; null when touch work can go on for as long as it takes.
+    /// </summary>
+    public virtual (int Score, string How)? ReachableScore(int targetScore) => null;
+
+    /// <summary>As a level's first step: what the level lacks after it (a pour's spreading step), or null.</summary>
+    public virtual string? MissingFollowUp(IReadOnlyList<LevelStep> steps) => null;
+
     /// <summary>True when a hold earns only in frames in which the finger has moved.</summary>
     public virtual bool HoldMustMove => false;
 
