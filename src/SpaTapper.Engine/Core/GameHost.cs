@@ -20,7 +20,7 @@ public sealed class GameHostOptions
 
 /// <summary>
 /// The engine instance: clock, pointer, screen size, stored settings, data folder, and the current scene.
-/// One frame is <see cref="BeginFrame"/> (steps 1 to 6), the host's drawing (step 7), then <see cref="EndFrame"/> (step 8).
+/// One frame is <see cref="BeginFrame"/> (steps 1 to 6, the overlay layer first), the host's drawing (step 7), then <see cref="EndFrame"/> (step 8).
 /// Facilities that need a device (audio, haptics) add their members in their own files.
 /// </summary>
 public sealed partial class GameHost : IDisposable
@@ -53,6 +53,7 @@ public sealed partial class GameHost : IDisposable
         if (options.Seed is int seed) Rng.Seed(seed);
         Settings = new SettingsStore(Path.Combine(DataPath, "settings.json"), options.Files);
         DeviceId = DataFolder.LoadOrCreateDeviceId(DataPath, options.Files);
+        Overlay = new OverlayLayer(this);
         OnCreated();
     }
 
@@ -63,6 +64,9 @@ public sealed partial class GameHost : IDisposable
 
     /// <summary>Answers of outside services, run at the start of each frame (step 1).</summary>
     public MainThreadQueue MainThread { get; } = new();
+
+    /// <summary>UI of outside services over the game (ads); runs in step 1 before the queue and filters the pointer.</summary>
+    public OverlayLayer Overlay { get; }
     public PointerState Pointer { get; } = new();
 
     /// <summary>The back key (Escape), written by the host with the pointer.</summary>
@@ -111,6 +115,7 @@ public sealed partial class GameHost : IDisposable
         inFrame = true;
         Time.Advance(deltaSeconds);
         Audio.Update(Time.UnscaledDeltaTime);
+        Overlay.Advance(Pointer, Time.UnscaledDeltaTime);
         MainThread.Drain();
         Scene?.RunFrame(Time.DeltaTime);
     }
@@ -119,6 +124,7 @@ public sealed partial class GameHost : IDisposable
     public void EndFrame()
     {
         Scene?.FinishFrame();
+        Overlay.FinishFrame();
         inFrame = false;
         if (pendingScene != null)
         {

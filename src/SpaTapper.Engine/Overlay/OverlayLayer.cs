@@ -1,0 +1,60 @@
+namespace SpaTapper.Engine;
+
+/// <summary>
+/// UI that an outside service (an ad network) draws over the game in the game's own window. It is a scene
+/// of its own that lives with the host, so it outlasts scene loads; the host runs it each frame in step 1,
+/// right after the clock, with the pointer as the window reported it, and draws it after the game's UI.
+/// <para>
+/// Then it filters the pointer for the game: a press that starts on one of the layer's touch-catching
+/// elements (or anywhere while <see cref="TakesAllInput"/> is on) belongs to the layer until it is released,
+/// and the game sees the pointer up, with no edges, for all of it. A press that the game holds when
+/// <see cref="TakesAllInput"/> comes on is released for the game on that frame.
+/// </para>
+/// The layer's frame runs on unscaled time: what it shows does not stop with the game's time scale.
+/// Build its objects inside <c>Scene.Batch</c>.
+/// </summary>
+public sealed class OverlayLayer
+{
+    private enum PressOwner { None, Game, Layer }
+
+    private PressOwner owner;
+
+    internal OverlayLayer(GameHost host) => Scene = new Scene("Overlay", host);
+
+    public Scene Scene { get; }
+
+    /// <summary>While on (a full-screen ad is up), every press belongs to the layer.</summary>
+    public bool TakesAllInput { get; set; }
+
+    /// <summary>Whether the layer holds the press now down.</summary>
+    public bool HoldsPress => owner == PressOwner.Layer;
+
+    /// <summary>Runs the layer's frame with the window's pointer, then rewrites <paramref name="pointer"/> to what the game may see.</summary>
+    internal void Advance(PointerState pointer, float unscaledDeltaTime)
+    {
+        bool wentDown = pointer.WentDown, wentUp = pointer.WentUp, isDown = pointer.IsDown;
+        var previous = owner;
+        Scene.RunFrame(unscaledDeltaTime);
+
+        if (wentDown)
+        {
+            bool onLayer = TakesAllInput || Scene.Service<UiInput>().PointerOverBlockingUi;
+            owner = onLayer ? PressOwner.Layer : PressOwner.Game;
+            // A release of the game's last press and a new press on the layer in one frame: the game still gets its release.
+            bool gameLetGo = onLayer && wentUp && previous == PressOwner.Game;
+            if (onLayer) pointer.Set(false, false, gameLetGo, pointer.Position);
+        }
+        else if (owner == PressOwner.Game && TakesAllInput)
+        {
+            owner = PressOwner.Layer;
+            pointer.Set(false, false, true, pointer.Position);
+        }
+        else if (owner == PressOwner.Layer)
+        {
+            pointer.Set(false, false, false, pointer.Position);
+        }
+        if (!isDown) owner = PressOwner.None;
+    }
+
+    internal void FinishFrame() => Scene.FinishFrame();
+}
