@@ -19,9 +19,13 @@ public static class GameEntry
         host.RegisterScene(MainScene.Name, MainScene.Build);
     }
 
-    /// <summary>The same with developer options: the main scene plays the levels of <see cref="GameOptions.LevelsPath"/> when given.</summary>
+    /// <summary>
+    /// The same with developer options: the main scene plays the levels of <see cref="GameOptions.LevelsPath"/> when given,
+    /// and the host's ad network answers as <see cref="GameOptions.Ads"/> says. A host registered without options has its ad network off.
+    /// </summary>
     public static void Register(GameHost host, GameOptions options)
     {
+        LocalAdNetwork.Attach(host, options.Ads);
         string? levelsPath = options.LevelsPath;
         SoundLibrary.RegisterOn(host.Audio);
         host.RegisterScene(SplashScene.Name, SplashScene.Build);

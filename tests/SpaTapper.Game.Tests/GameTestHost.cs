@@ -14,7 +14,9 @@ public sealed class GameTestHost : IDisposable
 {
     private readonly string folder;
 
-    public GameTestHost(IReadOnlyDictionary<string, int>? storedSettings = null, int seed = 1234, int width = 540, int height = 960)
+    /// <param name="ads">The ad network's set-up; without one the network is off (no consent panel, banner or interstitials).</param>
+    public GameTestHost(IReadOnlyDictionary<string, int>? storedSettings = null, int seed = 1234, int width = 540, int height = 960,
+        AdsSetup? ads = null)
     {
         folder = Path.Combine(Path.GetTempPath(), "spa-tapper-game-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(folder);
@@ -26,6 +28,7 @@ public sealed class GameTestHost : IDisposable
         Events = new LocalSocialEventSink();
         SocialEvents.Sink = Events;
         Headless = new HeadlessHost(folder, seed, width, height);
+        if (ads != null) LocalAdNetwork.Attach(Host, ads);
         GameEntry.Register(Host);
         Host.LoadScene(GameEntry.MainSceneName);
     }

@@ -9,7 +9,8 @@ namespace SpaTapper.Game;
 /// presses on the lit pressure point and holds there (drawing a small circle on it for the techniques that
 /// earn progress only while the finger moves), lifts when the fail score passes <see cref="AutoPilotSettings.LiftAtFailShare"/> of the fail
 /// threshold and rests until it falls below <see cref="AutoPilotSettings.PressBelowFailShare"/>; taps OK on
-/// the fun fact, NEXT on the level-complete panel once it shows, TRY AGAIN on the level-failed panel.
+/// the fun fact, NEXT on the level-complete panel once it shows, TRY AGAIN on the level-failed panel; declines the
+/// consent prompt and closes full-screen ads once their close button has come.
 /// Stones and needles are carried to a shown target and let go there, one at a time; pours are held over the
 /// step's pressure point like the hand techniques.
 /// <para>
@@ -67,6 +68,9 @@ public sealed class AutoPilot
             return Up();
         }
 
+        // A full-screen ad or the consent prompt lies over everything: close it (or wait for its close button) first.
+        if (AdsInTheWay(out var adButton)) return TapWhenReady(adButton, dt);
+
         switch (GameController.State)
         {
             // A list that cannot be played keeps the menu up: tapping PLAY would only log the refusal again.
@@ -79,6 +83,23 @@ public sealed class AutoPilot
                 inputSeconds = 0f;
                 return Up();
         }
+    }
+
+    /// <summary>True while an ad or the consent prompt covers the game, with the button that clears it (null while it may not be closed yet).</summary>
+    private bool AdsInTheWay(out UiButton? button)
+    {
+        button = null;
+        if (GameHost.Current?.FindService<LocalAdNetwork>() is { IsShowingFullScreen: true } network)
+        {
+            button = network.CloseButton;
+            return true;
+        }
+        if (ConsentPanel.Instance is { } consent && !consent.GameObject.IsDestroyed && consent.IsShown)
+        {
+            button = buttons.DeclineConsent;
+            return true;
+        }
+        return false;
     }
 
     private PilotPointer TapWhenReady(UiButton? button, float dt)

@@ -11,4 +11,7 @@ public sealed record GameOptions
     /// plays in place of the embedded list; null for the embedded list. Read each time the main scene is built.
     /// </summary>
     public string? LevelsPath { get; init; }
+
+    /// <summary>How the local ad network answers in this run (--ads, --ads-debug; unattended runs close full-screen ads by themselves).</summary>
+    public AdsSetup Ads { get; init; } = AdsSetup.Default;
 }

@@ -13,14 +13,16 @@ internal sealed class PilotButtons
     public const string FunFactOkName = "Ok Button";
     public const string NextLevelName = "Next Button";
     public const string RetryName = "Retry Button";
+    public const string DeclineConsentName = "Decline Consent Button";
 
     private Scene? scene;
-    private UiButton? start, funFactOk, nextLevel, retry;
+    private UiButton? start, funFactOk, nextLevel, retry, declineConsent;
 
     public UiButton? Start => start;
     public UiButton? FunFactOk => funFactOk;
     public UiButton? NextLevel => nextLevel;
     public UiButton? Retry => retry;
+    public UiButton? DeclineConsent => declineConsent;
 
     /// <summary>Finds the buttons once per scene; a missing one gets one error line and stays null.</summary>
     public void Refresh(Scene current)
@@ -31,6 +33,7 @@ internal sealed class PilotButtons
         funFactOk = Find(current, FunFactOkName);
         nextLevel = Find(current, NextLevelName);
         retry = Find(current, RetryName);
+        declineConsent = Find(current, DeclineConsentName);
     }
 
     /// <summary>Window pixels of the centre of the button's drawn rectangle.</summary>
@@ -41,12 +44,12 @@ internal sealed class PilotButtons
         return rect == null || canvas == null ? Vector2.Zero : canvas.CanvasToScreen(rect.GetDisplayRect().Center);
     }
 
-    /// <summary>True when the button is shown, interactable and the topmost touch target at its centre.</summary>
+    /// <summary>True when the button is shown, interactable and the topmost touch target at its centre, in its own scene (the game's or the overlay's).</summary>
     public bool CanTap(UiButton? button)
     {
         if (button == null || scene == null || button.GameObject.IsDestroyed || !button.IsInteractable) return false;
         if (button.GetComponent<UiRect>()?.Canvas == null) return false;
-        return scene.Service<UiInput>().ButtonAt(CentreOf(button)) == button;
+        return button.GameObject.Scene.Service<UiInput>().ButtonAt(CentreOf(button)) == button;
     }
 
     private static UiButton? Find(Scene scene, string name)

@@ -5,9 +5,10 @@ namespace SpaTapper.Game;
 
 /// <summary>
 /// Values that differ per deployment and must not live in code: the attribution developer key, the
-/// store identifier and the game backend's address (empty: the backend kept on this machine). Read from
-/// "deployment.json" beside the game; the environment variables SPATAPPER_ATTRIBUTION_KEY,
-/// SPATAPPER_APPLE_APP_ID and SPATAPPER_BACKEND_URL override it. Values are never logged.
+/// store identifier, the game backend's address (empty: the backend kept on this machine) and the ad
+/// network's account key. Read from "deployment.json" beside the game; the environment variables
+/// SPATAPPER_ATTRIBUTION_KEY, SPATAPPER_APPLE_APP_ID, SPATAPPER_BACKEND_URL and SPATAPPER_AD_SDK_KEY
+/// override it. Values are never logged.
 /// </summary>
 public sealed class DeploymentSettings
 {
@@ -15,11 +16,13 @@ public sealed class DeploymentSettings
     public const string AttributionKeyVariable = "SPATAPPER_ATTRIBUTION_KEY";
     public const string AppleAppIdVariable = "SPATAPPER_APPLE_APP_ID";
     public const string BackendUrlVariable = "SPATAPPER_BACKEND_URL";
+    public const string AdSdkKeyVariable = "SPATAPPER_AD_SDK_KEY";
 
     private static DeploymentSettings? current;
 
     public string AttributionDevKey { get; private init; } = "";
     public string AppleAppId { get; private init; } = "";
+    public string AdSdkKey { get; private init; } = "";
 
     /// <summary>Address of the game backend server ("backendUrl"); empty for the embedded backend in the data folder.</summary>
     public string BackendUrl { get; private init; } = "";
@@ -29,7 +32,7 @@ public sealed class DeploymentSettings
     /// <summary>Reads the file at <paramref name="path"/>; a missing or broken file gives empty values and one log line.</summary>
     public static DeploymentSettings Load(string path)
     {
-        string key = "", appId = "", backendUrl = "";
+        string key = "", appId = "", backendUrl = "", adKey = "";
         if (File.Exists(path))
         {
             try
@@ -38,6 +41,7 @@ public sealed class DeploymentSettings
                 key = ReadString(doc.RootElement, "attributionDevKey");
                 appId = ReadString(doc.RootElement, "appleAppId");
                 backendUrl = ReadString(doc.RootElement, "backendUrl");
+                adKey = ReadString(doc.RootElement, "adSdkKey");
             }
             catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException or InvalidOperationException)
             {
@@ -51,14 +55,15 @@ public sealed class DeploymentSettings
         key = Environment.GetEnvironmentVariable(AttributionKeyVariable) is { Length: > 0 } k ? k : key;
         appId = Environment.GetEnvironmentVariable(AppleAppIdVariable) is { Length: > 0 } a ? a : appId;
         backendUrl = Environment.GetEnvironmentVariable(BackendUrlVariable) is { Length: > 0 } b ? b : backendUrl;
-        return new DeploymentSettings { AttributionDevKey = key, AppleAppId = appId, BackendUrl = backendUrl.Trim() };
+        adKey = Environment.GetEnvironmentVariable(AdSdkKeyVariable) is { Length: > 0 } ad ? ad : adKey;
+        return new DeploymentSettings { AttributionDevKey = key, AppleAppId = appId, BackendUrl = backendUrl.Trim(), AdSdkKey = adKey };
     }
 
     /// <summary>For tests: replaces the values read from disk.</summary>
     public static void Override(DeploymentSettings? settings) => current = settings;
 
-    public static DeploymentSettings Create(string attributionDevKey, string appleAppId, string backendUrl = "") =>
-        new() { AttributionDevKey = attributionDevKey, AppleAppId = appleAppId, BackendUrl = backendUrl };
+    public static DeploymentSettings Create(string attributionDevKey, string appleAppId, string backendUrl = "", string adSdkKey = "") =>
+        new() { AttributionDevKey = attributionDevKey, AppleAppId = appleAppId, BackendUrl = backendUrl, AdSdkKey = adSdkKey };
 
     private static string ReadString(JsonElement root, string name) =>
         root.ValueKind == JsonValueKind.Object && root.TryGetProperty(name, out var v) && v.ValueKind == JsonValueKind.String ? v.GetString() ?? "" : "";

@@ -30,6 +30,9 @@ internal sealed class FlowHarness : IDisposable
     /// <summary>What the settings file on disk holds now, as a game started after a kill at this moment would read it.</summary>
     public IReadOnlyDictionary<string, int> StoredOnDisk() => new SettingsStore(Game.Settings.FilePath!).Snapshot();
 
+    /// <summary>The flow helpers over a game started elsewhere (with its own stored settings or ad network).</summary>
+    public static FlowHarness Over(GameTestHost game) => new(game);
+
     public GameTestHost Game { get; }
     public GameController Controller => GameController.Instance;
     public LevelManager Levels => LevelManager.Instance;

@@ -17,7 +17,7 @@ public static class ControlsHintBuilder
 
     public static ControlsUiView Build(GameObject playScreen)
     {
-        var rect = UiKit.Place(playScreen, "Controls Hint", UiKit.BottomCenter, new Vector2(0f, 230f), new Vector2(440f, 300f));
+        var rect = UiKit.Place(playScreen, "Controls Hint", UiKit.BottomCenter, new Vector2(0f, AdLayout.BannerReservedHeight + 150f), new Vector2(440f, 300f));
         var obj = rect.GameObject;
         var group = obj.AddComponent<UiGroup>();
         UiKit.Hide(group);

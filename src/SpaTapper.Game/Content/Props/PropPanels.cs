@@ -20,7 +20,7 @@ internal sealed record PropPanels(
 internal static class PropPanelsBuilder
 {
     public static readonly Vector2 Size = new(270f, 140f);
-    public static readonly Vector2 Position = new(-UiKit.Margin - 135f, UiKit.Margin + 120f);
+    public static readonly Vector2 Position = new(-UiKit.Margin - 135f, AdLayout.BannerReservedHeight + UiKit.Margin + 70f);
     private static readonly Vector2 BottomRight = new(1f, 0f);
 
     public const float CountSize = 64f;

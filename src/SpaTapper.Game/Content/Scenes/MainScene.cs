@@ -19,5 +19,6 @@ public static class MainScene
         FlowBuilder.Build(room, customers, view, hud, play);
         PropsBuilder.Build(view, hud, play, customers);
         ServicesBuilder.Build();
+        AdsBuilder.Build(hud);
     }
 }
