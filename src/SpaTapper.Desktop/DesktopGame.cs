@@ -9,8 +9,8 @@ namespace SpaTapper.Desktop;
 /// <summary>
 /// The window's frame loop around the engine. Each frame: shortcuts, window size, the background hold
 /// (minimised or unfocused), the pointer (the mouse, or the autopilot with --autoplay), the game's steps 1 to 6
-/// (<see cref="GameHost.BeginFrame"/>, which also updates the sound), the screen shake, the drawing (step 7: scene,
-/// then UI), an optional screenshot or --shots picture of what was drawn, then
+/// (<see cref="GameHost.BeginFrame"/>, which also updates the sound and runs the overlay layer), the screen shake, the drawing
+/// (step 7: scene, then UI, then the overlay layer's UI: the ads), an optional screenshot or --shots picture of what was drawn, then
 /// step 8 (<see cref="GameHost.EndFrame"/>). While the window is held none of the game's steps run and sound is paused.
 /// </summary>
 internal sealed class DesktopGame : IDisposable
@@ -90,7 +90,12 @@ internal sealed class DesktopGame : IDisposable
         try
         {
             SocialEvents.Sink = StoredSocialEventSink.InDataFolder(host);
-            GameEntry.Register(host, new GameOptions { LevelsPath = options.LevelsPath });
+            GameEntry.Register(host, new GameOptions
+            {
+                LevelsPath = options.LevelsPath,
+                // Nobody is there to close a full-screen ad in a screenshot or autopilot run.
+                Ads = new AdsSetup { Fill = options.Ads, OpenDebugger = options.AdsDebug, CloseFullScreenAdsBySelf = options.IsUnattended || options.AutoPlay },
+            });
             host.LoadScene(first);
         }
         catch (Exception e)
@@ -154,6 +159,7 @@ internal sealed class DesktopGame : IDisposable
         {
             sceneRenderer.Draw(scene, width, height, shake.Offset);
             uiRenderer.Draw(scene, width, height);
+            uiRenderer.Draw(host.Overlay.Scene, width, height);
         }
         frames++;
         bool lastFrame = options.IsUnattended && frames >= options.Frames;

@@ -1,4 +1,5 @@
 using System.Globalization;
+using SpaTapper.Game;
 
 namespace SpaTapper.Desktop;
 
@@ -68,6 +69,12 @@ public sealed record LaunchOptions
     /// <summary>Print this device's player statistics and exit.</summary>
     public bool ShowStats { get; init; }
 
+    /// <summary>How the local ad network answers: fill (the default), no-fill, display-fail or off.</summary>
+    public AdFill Ads { get; init; } = AdFill.Fill;
+
+    /// <summary>Open the ad network's debugger each time it starts (a developer tool).</summary>
+    public bool AdsDebug { get; init; }
+
     public const string Usage =
         """
         Usage: SpaTapper [options]
@@ -88,6 +95,8 @@ public sealed record LaunchOptions
           --balance             play every level with the careful and the reckless autopilot; print the balance table
           --events [N]          print the newest N app events kept in the data folder (default 20), then exit
           --stats               print this device's player statistics from its game backend, then exit
+          --ads MODE            the local ad network: fill (default), no-fill, display-fail or off
+          --ads-debug           open the ad network's debugger when it starts
           --help                show this text
         """;
 
@@ -167,7 +176,12 @@ public sealed record LaunchOptions
                 result = result with { AutoPlay = true, AutoPlayReckless = true };
                 continue;
             }
-            if (arg is not ("--data-dir" or "--size" or "--seed" or "--screenshot" or "--frames" or "--benchmark"
+            if (arg == "--ads-debug")
+            {
+                result = result with { AdsDebug = true };
+                continue;
+            }
+            if (arg is not ("--ads" or "--data-dir" or "--size" or "--seed" or "--screenshot" or "--frames" or "--benchmark"
                 or "--benchmark-fluid" or "--benchmark-render" or "--shots" or "--shot-every" or "--levels" or "--soak"))
             {
                 error = $"unknown option \"{arg}\" (try --help)";
@@ -181,6 +195,14 @@ public sealed record LaunchOptions
             string value = args[++i];
             switch (arg)
             {
+                case "--ads":
+                    if (!TryParseAdFill(value, out var fill))
+                    {
+                        error = $"--ads wants fill, no-fill, display-fail or off; got \"{value}\"";
+                        return false;
+                    }
+                    result = result with { Ads = fill };
+                    break;
                 case "--data-dir":
                     if (string.IsNullOrWhiteSpace(value))
                     {
@@ -305,6 +327,19 @@ public sealed record LaunchOptions
         if (result.ScreenshotPath != null && !framesGiven) result = result with { Frames = 60 };
         options = result;
         return true;
+    }
+
+    private static bool TryParseAdFill(string text, out AdFill fill)
+    {
+        (bool known, fill) = text switch
+        {
+            "fill" => (true, AdFill.Fill),
+            "no-fill" => (true, AdFill.NoFill),
+            "display-fail" => (true, AdFill.DisplayFail),
+            "off" => (true, AdFill.Off),
+            _ => (false, AdFill.Fill),
+        };
+        return known;
     }
 
     private static bool TryParsePositive(string text, out int value) =>

@@ -1,3 +1,4 @@
+using SpaTapper.Game;
 using SpaTapper.Desktop;
 
 namespace SpaTapper.Desktop.Tests;
@@ -116,6 +117,8 @@ public class LaunchOptionsTests
     [InlineData("--screenshot shot", "ending in .png")]
     [InlineData("--screenshot shot.jpg", "ending in .png; got \"shot.jpg\"")]
     [InlineData("--screenshot shot.png.tmp", "ending in .png")]
+    [InlineData("--ads sometimes", "--ads wants fill, no-fill, display-fail or off")]
+    [InlineData("--ads", "needs a value")]
     public void BadValuesGiveOneLineNamingTheOption(string commandLine, string expected)
     {
         Assert.False(LaunchOptions.TryParse(commandLine.Split(' '), out _, out string error));
@@ -139,4 +142,17 @@ public class LaunchOptionsTests
     [InlineData("SHOT.PNG")]
     public void AScreenshotNamedPngIsTaken(string name) =>
         Assert.True(LaunchOptions.TryParse(["--screenshot", name], out _, out _));
+
+    [Theory]
+    [InlineData("", AdFill.Fill, false)]
+    [InlineData("--ads fill", AdFill.Fill, false)]
+    [InlineData("--ads no-fill", AdFill.NoFill, false)]
+    [InlineData("--ads display-fail --ads-debug", AdFill.DisplayFail, true)]
+    [InlineData("--ads-debug --ads off", AdFill.Off, true)]
+    public void TheAdNetworkOptionsAreRead(string commandLine, AdFill fill, bool debug)
+    {
+        Assert.True(LaunchOptions.TryParse(commandLine.Split(' ', StringSplitOptions.RemoveEmptyEntries), out var options, out string error), error);
+        Assert.Equal(fill, options.Ads);
+        Assert.Equal(debug, options.AdsDebug);
+    }
 }
