@@ -54,6 +54,17 @@ internal sealed class AdsHarness : IDisposable
     public List<string> AppEvents => Game.Events.Events.Select(e => e.Name).ToList();
     public int Stored(string key) => Game.Settings.GetInt(key, int.MinValue);
 
+    /// <summary>From the menu: plays the offered level through and taps OK on the fun fact, up to the level-complete panel.</summary>
+    public void ReachLevelComplete()
+    {
+        Flow.StartPlaying();
+        Flow.CompleteLevelByProgress();
+        Flow.WaitFor(GameController.GameState.FUNFACT);
+        Assert.True(Game.StepUntil(() => Flow.FunFactOkButton.IsInteractable, 5f));
+        Flow.Tap(Flow.FunFactOkButton);
+        Flow.WaitFor(GameController.GameState.LEVELCOMPLETE);
+    }
+
     /// <summary>Taps the full-screen ad's close button with the pointer, waiting for it to come first.</summary>
     public void TapClose()
     {

@@ -71,12 +71,7 @@ public class InterstitialPacingTests
     {
         using var ads = AdsHarness.Start();
         var flow = ads.Flow;
-        flow.StartPlaying();
-        flow.CompleteLevelByProgress();
-        flow.WaitFor(GameController.GameState.FUNFACT);
-        ads.Game.StepUntil(() => flow.FunFactOkButton.IsInteractable, 5f);
-        flow.Tap(flow.FunFactOkButton);
-        flow.WaitFor(GameController.GameState.LEVELCOMPLETE);
+        ads.ReachLevelComplete();
         Assert.True(ads.Game.StepUntil(() => flow.NextLevelButton.IsInteractable, 5f));
         flow.Tap(flow.NextLevelButton);
         Assert.Equal(1, ads.Stored(AdsController.ppGamesSinceInterstitial));

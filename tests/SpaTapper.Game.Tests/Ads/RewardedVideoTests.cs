@@ -65,13 +65,7 @@ public class RewardedVideoTests
     public void TheLevelCompletePanelOffersToSkipTheNextAdWhileAVideoIsReady()
     {
         using var ads = AdsHarness.Start();
-        var flow = ads.Flow;
-        flow.StartPlaying();
-        flow.CompleteLevelByProgress();
-        flow.WaitFor(GameController.GameState.FUNFACT);
-        ads.Game.StepUntil(() => flow.FunFactOkButton.IsInteractable, 5f);
-        flow.Tap(flow.FunFactOkButton);
-        flow.WaitFor(GameController.GameState.LEVELCOMPLETE);
+        ads.ReachLevelComplete();
         var offer = ads.Game.Find<RewardedOffer>();
         Assert.True(ads.Game.StepUntil(() => offer.IsOffered && offer.bOffer.GetComponent<Engine.UiButton>()!.IsInteractable, 5f));
         ads.Game.Tap(offer.bOffer.GetComponent<Engine.UiButton>()!);
