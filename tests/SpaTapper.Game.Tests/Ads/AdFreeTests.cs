@@ -7,9 +7,9 @@ public class AdFreeTests
     [Fact]
     public void StoredAdFreeMeansNoBannerAndNoInterstitialButRewardedVideosStillPlay()
     {
-        var player = new PlayerProfile { id = "p" };
-        using var ads = AdsHarness.Start(stored: AdFree, player: player);
+        using var ads = AdsHarness.Start(stored: AdFree);
         ads.WaitUntilReady();
+        var player = ads.Player;
         Assert.True(AdsController.removeAds);
         Assert.True(player.purchasedRemoveAds);
         Assert.Equal(0, ads.Network.BannersShowing);
@@ -49,13 +49,12 @@ public class AdFreeTests
     [Fact]
     public void RemovingAdsTakesTheBannerDownAndStoresTheSwitch()
     {
-        var player = new PlayerProfile { id = "p" };
-        using var ads = AdsHarness.Start(player: player);
+        using var ads = AdsHarness.Start();
         ads.WaitUntilReady();
         Assert.True(ads.Network.IsBannerShowing(ads.Banner));
         ads.Ads.RemoveAdsPurchaseCompleted();
         Assert.Equal(1, ads.Stored(AdsController.ppRemoveAds));
-        Assert.True(player.purchasedRemoveAds);
+        Assert.True(ads.Player.purchasedRemoveAds);
         Assert.True(AdsController.removeAds);
         Assert.False(ads.Network.IsBannerShowing(ads.Banner));
         ads.Ads.ShowBanner();

@@ -20,7 +20,7 @@ public class AdStartUpTests
         Assert.True(started >= 0);
         Assert.True(lines.IndexOf("Loaded interstitial::" + ads.Interstitial) > started);
         Assert.True(lines.IndexOf("Rewarded ad loaded::" + ads.Rewarded) > started);
-        Assert.Equal(["Banner_shown"], ads.AppEvents);
+        Assert.Equal(["Banner_shown"], ads.AppEvents.Where(e => e.EndsWith("_shown", StringComparison.Ordinal)));
         Assert.True(ads.Network.IsBannerShowing(ads.Banner));
         Assert.Equal(1, ads.Network.BannersShowing);
         Assert.Equal(0, ads.Network.DebuggerOpenCount);

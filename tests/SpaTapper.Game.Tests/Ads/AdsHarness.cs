@@ -1,13 +1,15 @@
 using SpaTapper.Engine;
 using SpaTapper.Game.Tests.Flow;
+using SpaTapper.Game.Tests.Services;
 
 namespace SpaTapper.Game.Tests.Ads;
 
 /// <summary>
 /// The main scene with the local ad network on, as a returning player (a stored wallet, so the menu waits)
-/// who has answered the consent prompt unless the test says otherwise. The controller's authored values
-/// may be changed before its first frame. Reads what a player, the stored settings, the log and the app
-/// events show; clears the statistics record afterwards.
+/// who has answered the consent prompt unless the test says otherwise, signed in to a backend held in memory
+/// (a new account, its record there from the first frame) unless the login is to fail. The controller's
+/// authored values may be changed before its first frame. Reads what a player, the stored settings, the log
+/// and the app events show; clears the statistics record and the backend afterwards.
 /// </summary>
 internal sealed class AdsHarness : IDisposable
 {
@@ -18,14 +20,14 @@ internal sealed class AdsHarness : IDisposable
     }
 
     public static AdsHarness Start(AdFill fill = AdFill.Fill, IReadOnlyDictionary<string, int>? stored = null, bool consentAnswered = true,
-        Action<AdsController>? author = null, PlayerProfile? player = null, bool firstRun = false)
+        Action<AdsController>? author = null, bool loggedIn = true, bool firstRun = false)
     {
         var settings = new Dictionary<string, int>();
         if (!firstRun) settings[GameController.ppCash] = 0;
         if (consentAnswered) settings[AdsController.ppAcceptGdpr] = 1;
         if (stored != null)
             foreach (var (key, value) in stored) settings[key] = value;
-        DIP.CurrentPlayer = player;
+        GameBackends.Override = new InMemoryGameBackend { FailLogin = !loggedIn };
         var game = new GameTestHost(settings, ads: new AdsSetup { Fill = fill });
         author?.Invoke(AdsController.Instance);
         return new AdsHarness(game);
@@ -35,6 +37,7 @@ internal sealed class AdsHarness : IDisposable
     public FlowHarness Flow { get; }
     public LocalAdNetwork Network => LocalAdNetwork.For(Game.Host);
     public AdsController Ads => AdsController.Instance;
+    public PlayerProfile Player => DIP.CurrentPlayer ?? throw new InvalidOperationException("nobody is signed in");
     public string Interstitial => Ads.InterstitialAdUnitId;
     public string Rewarded => Ads.RewardedAdUnitId;
     public string Banner => Ads.BannerAdUnitId;
@@ -76,6 +79,7 @@ internal sealed class AdsHarness : IDisposable
     {
         Flow.Dispose();
         DIP.CurrentPlayer = null;
+        GameBackends.Override = null;
         AdsController.removeAds = false;
     }
 }

@@ -5,9 +5,9 @@ public class RewardedVideoTests
     [Fact]
     public void AWatchedVideoCashesInItsRewardAndResetsTheCountInMemoryOnly()
     {
-        var player = new PlayerProfile { id = "p" };
-        using var ads = AdsHarness.Start(player: player, stored: new Dictionary<string, int> { [AdsController.ppGamesSinceInterstitial] = 2 });
+        using var ads = AdsHarness.Start(stored: new Dictionary<string, int> { [AdsController.ppGamesSinceInterstitial] = 2 });
         ads.WaitUntilReady();
+        var player = ads.Player;
         ads.Ads.ShowRewardedVideo();
         Assert.Equal(HouseAdKind.Rewarded, ads.Network.FullScreenKind);
         Assert.Contains("RewardedVideo_shown", ads.AppEvents);
@@ -34,8 +34,7 @@ public class RewardedVideoTests
     [Fact]
     public void AVideoHiddenBeforeItsRewardCashesNothingAndLoadsANewOne()
     {
-        var player = new PlayerProfile { id = "p" };
-        using var ads = AdsHarness.Start(player: player, stored: new Dictionary<string, int> { [AdsController.ppGamesSinceInterstitial] = 2 });
+        using var ads = AdsHarness.Start(stored: new Dictionary<string, int> { [AdsController.ppGamesSinceInterstitial] = 2 });
         ads.WaitUntilReady();
         ads.Ads.ShowRewardedVideo();
         ads.StepSeconds(2f);
@@ -43,7 +42,7 @@ public class RewardedVideoTests
         ads.StepSeconds(1f);
         Assert.Contains("Rewarded video completed", ads.Lines);
         Assert.DoesNotContain("Cashing in reward", ads.Lines);
-        Assert.Equal(0, player.rewardedVideosWatched);
+        Assert.Equal(0, ads.Player.rewardedVideosWatched);
         Assert.Equal(2, ads.Ads.gamesSinceInterstitial);
         Assert.True(ads.Network.IsRewardedAdReady(ads.Rewarded));
     }
