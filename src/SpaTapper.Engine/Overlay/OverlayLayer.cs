@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace SpaTapper.Engine;
 
 /// <summary>
@@ -8,7 +10,8 @@ namespace SpaTapper.Engine;
 /// Then it filters the pointer for the game: a press that starts on one of the layer's touch-catching
 /// elements (or anywhere while <see cref="TakesAllInput"/> is on) belongs to the layer until it is released,
 /// and the game sees the pointer up, with no edges, for all of it. A press that the game holds when
-/// <see cref="TakesAllInput"/> comes on is released for the game on that frame.
+/// <see cref="TakesAllInput"/> comes on is cancelled for the game on that frame: it is released outside the window,
+/// so the game lets go and no button under the finger takes it for a tap.
 /// </para>
 /// The layer's frame runs on unscaled time: what it shows does not stop with the game's time scale.
 /// Build its objects inside <c>Scene.Batch</c>.
@@ -16,6 +19,9 @@ namespace SpaTapper.Engine;
 public sealed class OverlayLayer
 {
     private enum PressOwner { None, Game, Layer }
+
+    /// <summary>Where a cancelled press of the game is released: outside every window.</summary>
+    public static readonly Vector2 CancelledAt = new(-1e4f, -1e4f);
 
     private PressOwner owner;
 
@@ -47,7 +53,7 @@ public sealed class OverlayLayer
         else if (owner == PressOwner.Game && TakesAllInput)
         {
             owner = PressOwner.Layer;
-            pointer.Set(false, false, true, pointer.Position);
+            pointer.Set(false, false, true, CancelledAt);
         }
         else if (owner == PressOwner.Layer)
         {

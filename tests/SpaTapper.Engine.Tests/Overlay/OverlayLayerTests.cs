@@ -80,7 +80,7 @@ public class OverlayLayerTests
     }
 
     [Fact]
-    public void AFullScreenOverlayReleasesTheGamesPressAndTakesEveryPress()
+    public void AFullScreenOverlayCancelsTheGamesPressAndTakesEveryPress()
     {
         using var f = new Fixture();
         f.Ui.PressCanvas(GameButtonAt);
@@ -92,6 +92,8 @@ public class OverlayLayerTests
         Assert.All(f.Watcher.Frames[^3..], frame => Assert.False(frame.Down));
         f.Ui.ReleaseCanvas(GameButtonAt);
         Assert.False(f.Watcher.Frames[^1].WentUp);
+        // The press was let go outside the window: the button under the finger took no tap.
+        Assert.Equal(0, f.GameTaps());
 
         f.Watcher.Frames.Clear();
         f.Ui.TapCanvas(GameButtonAt);
