@@ -98,7 +98,7 @@ public class AdStartUpTests
         var network = ads.Network;
         var first = ads.Ads;
 
-        ads.Game.Host.LoadScene(GameEntry.FirstScene);
+        ads.Game.Host.LoadScene(GameEntry.MainSceneName);
         ads.Step();
         Assert.NotSame(first, ads.Ads);
         Assert.Same(network, ads.Network);
@@ -119,7 +119,7 @@ public class AdStartUpTests
         using var ads = AdsHarness.Start();
         ads.Step();
         // The network is starting; the scene goes before its answer comes.
-        ads.Game.Host.LoadScene(GameEntry.FirstScene);
+        ads.Game.Host.LoadScene(GameEntry.MainSceneName);
         ads.WaitUntilReady();
         ads.StepSeconds(0.5f);
         Assert.Equal(1, ads.Count("AppLovin Max SDK initialized"));

@@ -30,7 +30,7 @@ public class ConsentTests
         // Nothing reaches the network until it starts again (here: the scene is loaded anew).
         Assert.Null(ads.Network.HasUserConsent);
 
-        ads.Game.Host.LoadScene(GameEntry.FirstScene);
+        ads.Game.Host.LoadScene(GameEntry.MainSceneName);
         ads.WaitUntilReady();
         ads.StepSeconds(0.5f);
         Assert.Equal(stored == 1, ads.Network.HasUserConsent);
