@@ -27,4 +27,7 @@ public sealed record BackendSettings
 
     /// <summary>Names the store without its connection string, which may hold a password.</summary>
     public string StoreDescription => PostgresConnectionString != null ? "PostgreSQL" : $"SQLite file {Path.GetFullPath(SqlitePath)}";
+
+    // A record would print every member, the connection string's password with them.
+    public override string ToString() => $"BackendSettings(statistics in {StoreDescription}, tickets last {TicketLifetime})";
 }
