@@ -61,7 +61,13 @@ public static class ServiceReports
             output.WriteLine($"no statistics kept in {folder} yet");
             return 0;
         }
-        string deviceId = File.ReadAllText(deviceFile).Trim();
+        var read = BoundedFile.Read(deviceFile, 4096);
+        if (!read.Succeeded)
+        {
+            output.WriteLine($"device id {deviceFile} {read.Problem}");
+            return 1;
+        }
+        string deviceId = read.Text.Trim();
         var queue = new MainThreadQueue();
         IGameBackend backend = embedded ? new EmbeddedGameBackend(folder, queue) : HttpGameBackend.Create(backendUrl);
         string where = embedded ? Path.Combine(folder, EmbeddedGameBackend.FileName) : "the backend server (backendUrl)";

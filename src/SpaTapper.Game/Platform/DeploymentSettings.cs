@@ -27,17 +27,26 @@ public sealed class DeploymentSettings
     /// <summary>Address of the game backend server ("backendUrl"); empty for the embedded backend in the data folder.</summary>
     public string BackendUrl { get; private init; } = "";
 
+    /// <summary>A deployment file holds a few short values; anything past this is not one.</summary>
+    public const int MaxFileBytes = 64 * 1024;
+
     public static DeploymentSettings Current => current ??= Load(Path.Combine(AppContext.BaseDirectory, FileName));
 
     /// <summary>Reads the file at <paramref name="path"/>; a missing or broken file gives empty values and one log line.</summary>
     public static DeploymentSettings Load(string path)
     {
         string key = "", appId = "", backendUrl = "", adKey = "";
-        if (File.Exists(path))
+        // Read only as a regular file of bounded size: a pipe in its place must not hang the start.
+        var read = BoundedFile.Read(path, MaxFileBytes);
+        if (read.Status is not (FileReadStatus.Missing or FileReadStatus.Read))
+        {
+            Log.Error($"deployment settings {path} {read.Problem}; SDK keys left empty");
+        }
+        else if (read.Succeeded)
         {
             try
             {
-                using var doc = JsonDocument.Parse(File.ReadAllText(path));
+                using var doc = JsonDocument.Parse(read.Text);
                 key = ReadString(doc.RootElement, "attributionDevKey");
                 appId = ReadString(doc.RootElement, "appleAppId");
                 backendUrl = ReadString(doc.RootElement, "backendUrl");
