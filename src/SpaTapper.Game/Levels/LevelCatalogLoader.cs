@@ -50,6 +50,9 @@ public static class LevelCatalogLoader
     /// <summary>The largest target a step may ask for: some 14 minutes of kneading without a pause.</summary>
     public const int MaxTargetScore = 100_000;
 
+    /// <summary>The longest fun fact the fun-fact panel holds in six lines of prose (the authored ones are under 120 characters).</summary>
+    public const int MaxFunFactLength = 180;
+
     /// <summary>The largest reward a step may pay, far above any authored one; four of them still fit the wallet's range.</summary>
     public const int MaxRewardCash = 1_000_000;
 
@@ -146,6 +149,11 @@ public static class LevelCatalogLoader
             if (!ReadBool(entry, "isBonus", out bool isBonus)) return null;
             if (!ReadEnum(entry, "type", out MassageType type)) return null;
             if (!ReadString(entry, "funFact", out string funFact)) return null;
+            if (funFact.Length > MaxFunFactLength)
+            {
+                Fail("funFact", $"must be at most {MaxFunFactLength} characters, not {funFact.Length}: the fun-fact panel shows no more");
+                return null;
+            }
             if (!ReadString(entry, "customer", out string customerId)) return null;
             if (!customers.TryGetValue(customerId, out var customer)) { Fail("customer", $"names no known customer (\"{customerId}\")"); return null; }
             if (!entry.TryGetProperty("steps", out var stepList) || stepList.ValueKind != JsonValueKind.Array)

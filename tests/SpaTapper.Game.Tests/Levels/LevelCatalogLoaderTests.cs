@@ -117,6 +117,7 @@ public class LevelCatalogLoaderTests : IDisposable
         { "steps[0].rewardCash", e => e["steps"]![0]!["rewardCash"] = LevelCatalogLoader.MaxRewardCash + 1, "at most 1000000" },
         { "steps[0].rewardCash", e => e["steps"]![0]!["rewardCash"] = 99_999_999_999L, "must be 0 to 1000000" },
         { "steps[0].rewardCash", e => e["steps"]![0]!["rewardCash"] = 2.5, "whole number" },
+        { "funFact", e => e["funFact"] = new string('W', 100_000), "at most 180 characters, not 100000" },
     };
 
     [Theory]
@@ -161,6 +162,7 @@ public class LevelCatalogLoaderTests : IDisposable
         e => e["steps"]![0]!["targetScore"] = LevelCatalogLoader.MaxTargetScore,
         e => e["steps"]![0]!["failScoreIncrement"] = DIP.Gameplay.failScoreThreshold - 1,
         e => e["steps"]![0]!["rewardCash"] = LevelCatalogLoader.MaxRewardCash,
+        e => e["funFact"] = new string('a', LevelCatalogLoader.MaxFunFactLength),
     };
 
     [Theory]
