@@ -8,13 +8,16 @@ namespace SpaTapper.Desktop;
 /// Step 7, the UI part: every active canvas by sort order, over the scene, in screen space. A canvas is
 /// letterboxed into the window by its scale and offset; its elements are drawn in canvas units (origin
 /// bottom left, y up) through one rlgl transform per element that also carries the element's own scale
-/// and rotation. A fill amount below one clips the image to the left part with a scissor.
+/// and rotation. A fill amount below one clips the image to the left part with a scissor; elements inside a
+/// scroll list are drawn under a scissor of its viewport, kept on across neighbouring elements of one list.
 /// </summary>
 internal sealed class UiRenderer
 {
     private readonly FontStore font;
-    private readonly Action<GameObject, float> drawElement;
+    private readonly Action<GameObject, float, RectF?> drawElement;
     private Matrix4x4 canvasToScreen;
+    private RectF? activeClip;
+    private (int X, int Y, int W, int H) activeScissor;
     private float canvasScale;
     private int screenWidth, screenHeight;
 
@@ -44,12 +47,13 @@ internal sealed class UiRenderer
             canvasToScreen = Matrix4x4.CreateScale(canvasScale, -canvasScale, 1f)
                 * Matrix4x4.CreateTranslation(offset.X, height - offset.Y, 0f);
             canvas.Visit(drawElement);
+            SetListClip(null);
         }
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
     }
 
-    private void DrawElement(GameObject obj, float alpha)
+    private void DrawElement(GameObject obj, float alpha, RectF? clip)
     {
         var rect = obj.GetComponent<UiRect>();
         if (rect == null || !rect.Enabled) return;
@@ -59,6 +63,7 @@ internal sealed class UiRenderer
         bool drawText = text != null && text.Enabled && text.Text.Length > 0 && text.Color.A > 0f;
         if (!drawImage && !drawText) return;
 
+        if (!SetListClip(clip)) return;
         var box = rect.GetCanvasRect();
         var elementMatrix = rect.GetCanvasMatrix();
         var toScreen = (elementMatrix.IsIdentity ? Matrix4x4.Identity : new Matrix4x4(elementMatrix)) * canvasToScreen;
@@ -70,17 +75,60 @@ internal sealed class UiRenderer
     {
         var drawRect = image.GetDrawRect(box);
         bool clipped = image.FillAmount < 1f;
-        if (clipped && !BeginClip(image.GetFillClip(drawRect), toScreen)) return;
+        if (clipped && !BeginFillClip(image.GetFillClip(drawRect), toScreen)) return;
         Rlgl.PushMatrix();
         Rlgl.MultMatrixf(Convert.ToRay(toScreen));
         if (image.Sprite != null) VectorSpriteRenderer.DrawSprite(image.Sprite, drawRect, image.Color, alpha);
         else VectorSpriteRenderer.DrawRect(drawRect, image.CornerRadius, Convert.ToRay(image.Color, alpha));
         Rlgl.PopMatrix();
-        if (clipped) Raylib.EndScissorMode();
+        if (clipped) EndFillClip();
     }
 
-    /// <summary>Starts a scissor over the window pixels that a canvas rectangle covers; false when it covers none.</summary>
-    private bool BeginClip(RectF clip, Matrix4x4 toScreen)
+    /// <summary>
+    /// Puts the scissor of a scroll list's viewport on (or takes it off for null), changing raylib's scissor
+    /// only when the clip differs from the one on; false when the clip leaves nothing to draw.
+    /// </summary>
+    private bool SetListClip(RectF? clip)
+    {
+        if (clip != activeClip)
+        {
+            if (activeClip != null) Raylib.EndScissorMode();
+            activeClip = clip;
+            if (clip is RectF c)
+            {
+                activeScissor = PixelsOf(c, canvasToScreen);
+                if (activeScissor.W > 0 && activeScissor.H > 0) Raylib.BeginScissorMode(activeScissor.X, activeScissor.Y, activeScissor.W, activeScissor.H);
+            }
+        }
+        return activeClip == null || (activeScissor.W > 0 && activeScissor.H > 0);
+    }
+
+    /// <summary>The fill's scissor, inside the list's when one is on.</summary>
+    private bool BeginFillClip(RectF clip, Matrix4x4 toScreen)
+    {
+        var (x0, y0, w, h) = PixelsOf(clip, toScreen);
+        int x1 = x0 + w, y1 = y0 + h;
+        if (activeClip != null)
+        {
+            x0 = Math.Max(x0, activeScissor.X);
+            y0 = Math.Max(y0, activeScissor.Y);
+            x1 = Math.Min(x1, activeScissor.X + activeScissor.W);
+            y1 = Math.Min(y1, activeScissor.Y + activeScissor.H);
+        }
+        if (x1 <= x0 || y1 <= y0) return false;
+        Raylib.BeginScissorMode(x0, y0, x1 - x0, y1 - y0);
+        return true;
+    }
+
+    /// <summary>Back to the list's scissor, or none.</summary>
+    private void EndFillClip()
+    {
+        if (activeClip != null) Raylib.BeginScissorMode(activeScissor.X, activeScissor.Y, activeScissor.W, activeScissor.H);
+        else Raylib.EndScissorMode();
+    }
+
+    /// <summary>The window pixels (x, y from the top, width, height) that a canvas rectangle covers, clamped to the window.</summary>
+    private (int X, int Y, int W, int H) PixelsOf(RectF clip, Matrix4x4 toScreen)
     {
         var a = Vector2.Transform(clip.Min, toScreen);
         var b = Vector2.Transform(clip.Max, toScreen);
@@ -92,9 +140,7 @@ internal sealed class UiRenderer
         int y0 = Math.Clamp((int)MathF.Floor(min.Y), 0, screenHeight);
         int x1 = Math.Clamp((int)MathF.Ceiling(max.X), 0, screenWidth);
         int y1 = Math.Clamp((int)MathF.Ceiling(max.Y), 0, screenHeight);
-        if (x1 <= x0 || y1 <= y0) return false;
-        Raylib.BeginScissorMode(x0, y0, x1 - x0, y1 - y0);
-        return true;
+        return (x0, y0, Math.Max(0, x1 - x0), Math.Max(0, y1 - y0));
     }
 
     private void DrawText(UiText text, UiRect rect, RectF box, Matrix4x4 toScreen, float alpha)

@@ -12,6 +12,7 @@ public sealed class HeadlessHost : IDisposable
     private readonly bool ownsFolder;
     private bool pendingDown, pendingUp, held, pendingBack;
     private Vector2 pointer;
+    private float pendingWheel;
 
     public HeadlessHost(string? dataFolder = null, int seed = 1234, int width = 540, int height = 960, bool rethrow = true)
     {
@@ -48,7 +49,9 @@ public sealed class HeadlessHost : IDisposable
         {
             Host.Pointer.Set(held, pendingDown, pendingUp, pointer);
             Host.BackKey.Set(pendingBack);
+            Host.Pointer.SetWheel(pendingWheel);
             pendingDown = pendingUp = pendingBack = false;
+            pendingWheel = 0f;
             Host.BeginFrame(FrameTime);
             Host.EndFrame();
         }
@@ -66,6 +69,9 @@ public sealed class HeadlessHost : IDisposable
     }
 
     public void Move(float x, float y) => pointer = new Vector2(x, y);
+
+    /// <summary>The mouse wheel turns by <paramref name="notches"/> (positive scrolls up) on the next frame, at the pointer's position.</summary>
+    public void Wheel(float notches) => pendingWheel += notches;
 
     public void Release()
     {

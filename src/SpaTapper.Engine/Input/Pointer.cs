@@ -13,14 +13,21 @@ public sealed class PointerState
     public bool WentUp { get; private set; }
     public Vector2 Position { get; private set; }
 
-    /// <summary>Writes this frame's state. Edges are reported by the host, so a press and release between two frames both show.</summary>
+    /// <summary>Mouse wheel turned this frame, in notches: positive away from the player (scroll up), negative toward.</summary>
+    public float Wheel { get; private set; }
+
+    /// <summary>Writes this frame's state, with the wheel at rest. Edges are reported by the host, so a press and release between two frames both show.</summary>
     public void Set(bool isDown, bool wentDown, bool wentUp, Vector2 position)
     {
         IsDown = isDown;
         WentDown = wentDown;
         WentUp = wentUp;
         Position = position;
+        Wheel = 0f;
     }
+
+    /// <summary>Writes this frame's wheel turn, after <see cref="Set"/>.</summary>
+    public void SetWheel(float notches) => Wheel = float.IsFinite(notches) ? notches : 0f;
 
     /// <summary>Writes this frame's state from the button level alone, deriving the edges from the last frame.</summary>
     public void SetLevel(bool isDown, Vector2 position) => Set(isDown, isDown && !IsDown, !isDown && IsDown, position);

@@ -83,10 +83,23 @@ public sealed class Canvas : Component
         if (!GameObject.ActiveInHierarchy) return;
         float alpha = UiHierarchy.EffectiveAlpha(GameObject);
         if (alpha <= 0f) return;
-        VisitChildren(Transform, alpha, visitor);
+        Walk(Transform, alpha, null, visitor, null);
     }
 
-    private static void VisitChildren(Transform parent, float alpha, Action<GameObject, float> visitor)
+    /// <summary>
+    /// The same walk, also passing the clip rectangle (canvas units) that the scroll views above an element
+    /// leave visible, or null where nothing clips. The renderer draws an element only inside its clip.
+    /// </summary>
+    public void Visit(Action<GameObject, float, RectF?> visitor)
+    {
+        if (!GameObject.ActiveInHierarchy) return;
+        float alpha = UiHierarchy.EffectiveAlpha(GameObject);
+        if (alpha <= 0f) return;
+        Walk(Transform, alpha, null, null, visitor);
+    }
+
+    /// <summary>One walk for both visitors: the clip is worked out only for the visitor that takes it.</summary>
+    private static void Walk(Transform parent, float alpha, RectF? clip, Action<GameObject, float>? plain, Action<GameObject, float, RectF?>? clipped)
     {
         for (int i = 0; i < parent.ChildCount; i++)
         {
@@ -97,8 +110,19 @@ public sealed class Canvas : Component
             var group = obj.GetComponent<UiGroup>();
             if (group != null && group.Enabled) a *= group.ClampedAlpha;
             if (a <= 0f) continue;
-            if (obj.GetComponent<UiRect>() != null) visitor(obj, a);
-            VisitChildren(child, a, visitor);
+            var rect = obj.GetComponent<UiRect>();
+            if (rect != null)
+            {
+                plain?.Invoke(obj, a);
+                clipped?.Invoke(obj, a, clip);
+            }
+            var childClip = clip;
+            if (clipped != null && rect != null && obj.GetComponent<UiScrollView>() is { Enabled: true })
+            {
+                var viewport = rect.GetDisplayRect();
+                childClip = clip is RectF outer ? outer.Intersect(viewport) : viewport;
+            }
+            Walk(child, a, childClip, plain, clipped);
         }
     }
 

@@ -53,6 +53,9 @@ public sealed class UiInput : ISceneSystem
         if (pointer.WentUp) Release(pointer.Position);
     }
 
+    /// <summary>The held press will not become a tap (a scroll list took it as a drag).</summary>
+    public void CancelPress() => PressedButton = null;
+
     /// <summary>The button that a touch at a window pixel position would go to, or null.</summary>
     public UiButton? ButtonAt(Vector2 screenPx) => TargetAt(screenPx, out _);
 
@@ -93,7 +96,8 @@ public sealed class UiInput : ISceneSystem
         if (rect == null || canvas == null) return;
         int canvasIndex = canvases.IndexOf(canvas);
         if (canvasIndex < 0 || canvasIndex < bestCanvas) return;
-        if (!rect.ContainsCanvasPoint(canvas.ScreenToCanvas(screenPx))) return;
+        var canvasPoint = canvas.ScreenToCanvas(screenPx);
+        if (!rect.ContainsCanvasPoint(canvasPoint) || UiScrollView.ClipsAway(obj, canvasPoint)) return;
         if (best != null && canvasIndex == bestCanvas && UiHierarchy.CompareDrawOrder(obj, best) < 0) return;
         best = obj;
         bestCanvas = canvasIndex;
