@@ -41,7 +41,7 @@ internal sealed class DesktopGame : IDisposable
         uiRenderer = new UiRenderer(font);
         // A run nobody interacts with keeps going when another window has the focus.
         backgroundPause = new BackgroundPause(host.Audio.SetPaused) { HoldWhenUnfocused = !options.FixedStep && !options.AutoPlay };
-        if (options.AutoPlay) Pilot = new AutoPilotPointer(new AutoPilot(options.AutoPlayReckless ? AutoPilotSettings.Reckless : AutoPilotSettings.Careful));
+        if (options.AutoPlay) Pilot = new AutoPilotPointer(new AutoPilot((options.AutoPlayReckless ? AutoPilotSettings.Reckless : AutoPilotSettings.Careful) with { Shop = true }));
         if (options.ShotsDir != null) shots = new ShotSeries(options.ShotsDir, options.ShotEvery);
         host.Audio.SetOutput(audio);
         host.Haptics.SetOutput(new ScreenShakeHaptics(shake));
@@ -147,6 +147,7 @@ internal sealed class DesktopGame : IDisposable
             var p = Pilot?.Read() ?? pointer.Read();
             host.Pointer.Set(p.IsDown, p.WentDown, p.WentUp, p.Position);
             host.BackKey.Set(Raylib.IsKeyPressed(KeyboardKey.Escape));
+            host.Pointer.SetWheel(Pilot == null ? Raylib.GetMouseWheelMove() : 0f);
             float delta = NextDelta();
             host.BeginFrame(delta);
             shake.Update(delta);

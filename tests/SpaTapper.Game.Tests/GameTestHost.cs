@@ -13,12 +13,18 @@ namespace SpaTapper.Game.Tests;
 public sealed class GameTestHost : IDisposable
 {
     private readonly string folder;
+    private readonly bool ownsFolder;
 
+    /// <summary>
+    /// Starts the game. With <paramref name="dataFolder"/> it starts again in a folder an earlier launch used
+    /// (the folder is then left for its creator to remove); otherwise in a fresh one.
+    /// </summary>
     /// <param name="ads">The ad network's set-up; without one the network is off (no consent panel, banner or interstitials).</param>
     public GameTestHost(IReadOnlyDictionary<string, int>? storedSettings = null, int seed = 1234, int width = 540, int height = 960,
-        AdsSetup? ads = null)
+        AdsSetup? ads = null, string? dataFolder = null)
     {
-        folder = Path.Combine(Path.GetTempPath(), "spa-tapper-game-" + Guid.NewGuid().ToString("N"));
+        ownsFolder = dataFolder == null;
+        folder = dataFolder ?? Path.Combine(Path.GetTempPath(), "spa-tapper-game-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(folder);
         if (storedSettings != null)
         {
@@ -102,6 +108,7 @@ public sealed class GameTestHost : IDisposable
     {
         Headless.Dispose();
         SocialEvents.Sink = new LocalSocialEventSink();
+        if (!ownsFolder) return;
         try { Directory.Delete(folder, recursive: true); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException) { /* a temp folder left behind is harmless */ }
     }

@@ -3,8 +3,8 @@ using SpaTapper.Engine;
 namespace SpaTapper.Game;
 
 /// <summary>
-/// The two on-screen hands: owns the equipped skin (stored under "hands.index") and tints both hand meshes
-/// with it at creation and at every equip, plays the sparkles on the hands while spreading, and keeps the
+/// The two on-screen hands: owns the equipped skin (stored under "hands.index") and dresses both hand meshes
+/// in its material and paint at creation and at every equip, plays the sparkles on the hands while spreading, and keeps the
 /// hands turned like the view so they look the same in every framing.
 /// </summary>
 public sealed class HandsRigBehavior : Component
@@ -70,14 +70,21 @@ public sealed class HandsRigBehavior : Component
             StoredSettings.SetInt(ppHandsIndex, 0);
         }
         EquippedHandsUpgrade = handsUpgrades[index];
-        Tint(smrHandL, EquippedHandsUpgrade.color);
-        Tint(smrHandR, EquippedHandsUpgrade.color);
+        Dress(smrHandL, EquippedHandsUpgrade);
+        Dress(smrHandR, EquippedHandsUpgrade);
     }
 
-    /// <summary>Marks the skin owned; it neither equips it nor redraws any cell.</summary>
+    /// <summary>Marks the skin owned and rewrites every upgrade's save file; it neither equips it nor redraws any cell.</summary>
     public void UnlockNewHandsWithIndex(int index)
     {
-        if (index >= 0 && index < handsUpgrades.Count) handsUpgrades[index].unlocked = true;
+        if (index < 0 || index >= handsUpgrades.Count)
+        {
+            Log.Error($"no hands skin {index} to unlock among {handsUpgrades.Count}");
+            return;
+        }
+        handsUpgrades[index].isUnlocked = true;
+        if (CustomizePanel.Instance != null) CustomizePanel.Instance.SaveUpgrades();
+        else Log.Error("CustomizePanel == null! the unlock of hands skin " + index + " is not saved");
     }
 
     /// <summary>Plays every sparkle system, in list order.</summary>
@@ -92,8 +99,12 @@ public sealed class HandsRigBehavior : Component
         foreach (var p in particles) p?.Stop();
     }
 
-    private static void Tint(MeshRenderer? renderer, Color color)
+    /// <summary>The skin's material on the hand, and its paint on the hand's mesh; a skin without a material tints the hand.</summary>
+    private static void Dress(MeshRenderer? renderer, HandsUpgrade skin)
     {
-        if (renderer != null) renderer.Material.Color = color;
+        if (renderer == null) return;
+        if (skin.material != null) renderer.SharedMaterial = skin.material;
+        else renderer.Material.Color = skin.color;
+        if (skin.pattern != null) renderer.GetComponent<HandSkin>()?.Paint(skin.pattern);
     }
 }

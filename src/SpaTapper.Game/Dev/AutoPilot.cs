@@ -12,7 +12,9 @@ namespace SpaTapper.Game;
 /// the fun fact, NEXT on the level-complete panel once it shows, TRY AGAIN on the level-failed panel; declines the
 /// consent prompt and closes full-screen ads once their close button has come.
 /// Stones and needles are carried to a shown target and let go there, one at a time; pours are held over the
-/// step's pressure point like the hand techniques.
+/// step's pressure point like the hand techniques. With <see cref="AutoPilotSettings.Shop"/> it visits the
+/// customization screen from the menu first (<see cref="PilotShop"/>): buys the first decoration it can
+/// afford and puts on the newest skin it owns.
 /// <para>
 /// Call <see cref="Next"/> once per frame, after the previous frame has ended and before the host writes
 /// this frame's pointer: it reads the game as the previous frame left it (the state machine, the level
@@ -24,6 +26,8 @@ public sealed class AutoPilot
 {
     private readonly AutoPilotSettings settings;
     private readonly PilotButtons buttons = new();
+    private readonly PilotShop shop = new();
+    private readonly Func<UiButton?, PilotPointer> tapForShop;
 
     private Vector2 position;
     private bool held;
@@ -48,7 +52,11 @@ public sealed class AutoPilot
     private int propHeldFrames;
     private float propRestSeconds;
 
-    public AutoPilot(AutoPilotSettings? settings = null) => this.settings = settings ?? AutoPilotSettings.Careful;
+    public AutoPilot(AutoPilotSettings? settings = null)
+    {
+        this.settings = settings ?? AutoPilotSettings.Careful;
+        tapForShop = button => TapWhenReady(button, Time.UnscaledDeltaTime);
+    }
 
     public AutoPilotSettings Settings => settings;
 
@@ -68,13 +76,16 @@ public sealed class AutoPilot
             return Up();
         }
 
+        if (GameController.State != GameController.GameState.MENU) shop.Reset();
         // A full-screen ad or the consent prompt lies over everything: close it (or wait for its close button) first.
         if (AdsInTheWay(out var adButton)) return TapWhenReady(adButton, dt);
 
         switch (GameController.State)
         {
             // A list that cannot be played keeps the menu up: tapping PLAY would only log the refusal again.
-            case GameController.GameState.MENU: return TapWhenReady(LevelManager.Instance?.IsPlayable == true ? buttons.Start : null, dt);
+            case GameController.GameState.MENU:
+                if (settings.Shop && shop.Next(scene, tapForShop) is PilotPointer shopping) return shopping;
+                return TapWhenReady(LevelManager.Instance?.IsPlayable == true ? buttons.Start : null, dt);
             case GameController.GameState.FUNFACT: return TapWhenReady(buttons.FunFactOk, dt);
             case GameController.GameState.LEVELCOMPLETE: return TapWhenReady(buttons.NextLevel, dt);
             case GameController.GameState.LEVELFAILED: return TapWhenReady(buttons.Retry, dt);

@@ -3,6 +3,9 @@ namespace SpaTapper.Game;
 /// <summary>How the autopilot plays. The defaults are a careful player; <see cref="Reckless"/> never lifts the finger.</summary>
 public sealed record AutoPilotSettings
 {
+    /// <summary>From the menu, first buy the first affordable decoration and put on the newest owned skin.</summary>
+    public bool Shop { get; init; }
+
     /// <summary>Holds through every step without a break, the way a player who ignores the satisfaction meter does.</summary>
     public bool NeverLift { get; init; }
 

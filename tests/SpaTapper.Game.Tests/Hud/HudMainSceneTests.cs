@@ -51,7 +51,7 @@ public class HudMainSceneTests
         Assert.Equal("YOU GOT: " + LevelManager.CashToAwardOnLevelCompleted.ToString("N0"), panel.tEarned.Text);
         Assert.Equal(GameController.CASH.ToString("N0"), panel.tCash.Text);
         Assert.Equal("100%", panel.tHandsProgressPercentage.Text);
-        Assert.True(rig.handsUpgrades[1].unlocked);
+        Assert.True(rig.handsUpgrades[1].isUnlocked);
         Assert.Equal(rig.handsUpgrades[1].color, panel.iHands.Color);
         var unlock = Assert.Single(game.Events.Events, e => e.Name == "Unlock_HandModel");
         Assert.Equal(1, unlock.Parameters["HandsIndex"]);

@@ -27,7 +27,7 @@ internal sealed class HudScene : IDisposable
             Levels = new GameObject("Level Manager").AddComponent<LevelManager>();
             Rig = new GameObject("Hands Rig").AddComponent<HandsRigBehavior>();
             for (int k = 0; k < SkinColors.Length; k++)
-                Rig.handsUpgrades.Add(new HandsUpgrade { id = "hands" + k, color = SkinColors[k], unlocked = k == 0 });
+                Rig.handsUpgrades.Add(new HandsUpgrade { id = "hands" + k, color = SkinColors[k], isUnlocked = k == 0 });
             Customize = new GameObject("Customize Panel").AddComponent<CustomizePanel>();
         });
         beforeFirstFrame?.Invoke();

@@ -46,9 +46,9 @@ public class ResultPanelTests : IDisposable
             return;
         }
         Assert.Equal(1f, Complete.iNextHandsUnlockFill.FillAmount);
-        Assert.True(scene.Rig.handsUpgrades[unlockedSkin].unlocked);
+        Assert.True(scene.Rig.handsUpgrades[unlockedSkin].isUnlocked);
         Assert.Equal(HudScene.SkinColors[unlockedSkin], Complete.iHands.Color);
-        Assert.True(scene.Customize.badgeShown);
+        Assert.True(scene.Customize.IsBadgeShown);
         var unlock = Assert.Single(scene.Events.Events, e => e.Name == "Unlock_HandModel");
         Assert.Null(unlock.ValueToSum);
         Assert.Equal(unlockedSkin, Assert.IsType<int>(unlock.Parameters["HandsIndex"]));
@@ -95,7 +95,7 @@ public class ResultPanelTests : IDisposable
         Assert.Equal(Vector3.One, Complete.newHandsObj.Transform.LocalScale);
         Assert.False(Complete.bNext.ActiveSelf);
         Assert.Equal(0, UnlockEvents);
-        Assert.DoesNotContain(scene.Rig.handsUpgrades.Skip(1), h => h.unlocked);
+        Assert.DoesNotContain(scene.Rig.handsUpgrades.Skip(1), h => h.isUnlocked);
     }
 
     [Fact]

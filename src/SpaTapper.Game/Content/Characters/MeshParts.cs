@@ -45,6 +45,8 @@ internal sealed class MeshParts
         mesh.Colors = colors;
     }
 
+    public bool IsEmpty => parts.Count == 0;
+
     /// <summary>Everything merged into one mesh with vertex colours.</summary>
     public Mesh Build(string name) => MeshBuilder.Merge(name, parts.ToArray());
 

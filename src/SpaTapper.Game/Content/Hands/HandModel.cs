@@ -34,26 +34,34 @@ public static class HandModel
     public static HandSkin Build(GameObject hand, float side, MeshRenderer renderer)
     {
         var parts = new List<(Transform, Mesh)>();
+        var regions = new List<HandRegion>();
+        void Add(Transform bone, Mesh part, HandRegion region, int nailFrom = int.MaxValue)
+        {
+            parts.Add((bone, part));
+            for (int i = 0; i < part.VertexCount; i++) regions.Add(i >= nailFrom ? HandRegion.Nail : region);
+        }
 
         var palm = Bone(hand, "Palm", Vector3.Zero, Vector3.Zero);
-        parts.Add((palm.Transform, PalmMesh()));
+        Add(palm.Transform, PalmMesh(), HandRegion.Palm);
 
         for (int f = 0; f < 4; f++)
         {
             var basePos = new Vector3(side * FingerX[f], FingerBaseY + FingerBaseYOffset[f], 0.002f);
             var finger = Bone(palm, Fingers[f][(Palm.Length + 1)..], basePos, new Vector3(8f, 0f, side * FingerSplay[f]));
-            parts.Add((finger.Transform, Segment(FingerRadius[f], ProximalLength[f])));
+            Add(finger.Transform, Segment(FingerRadius[f], ProximalLength[f], out _), HandRegion.Finger);
             var tip = Bone(finger, "Tip", new Vector3(0f, ProximalLength[f], 0f), new Vector3(10f, 0f, 0f));
-            parts.Add((tip.Transform, Segment(FingerRadius[f] * 0.96f, DistalLength[f], nail: true)));
+            var tipMesh = Segment(FingerRadius[f] * 0.96f, DistalLength[f], out int nailFrom, nail: true);
+            Add(tip.Transform, tipMesh, HandRegion.Finger, nailFrom);
         }
 
         var thumb = Bone(palm, "Thumb", new Vector3(side * 0.038f, 0.032f, 0.008f), ThumbRest(side));
-        parts.Add((thumb.Transform, Segment(0.0125f, 0.038f)));
+        Add(thumb.Transform, Segment(0.0125f, 0.038f, out _), HandRegion.Finger);
         var thumbTip = Bone(thumb, "Tip", new Vector3(0f, 0.038f, 0f), new Vector3(8f, 0f, side * 8f));
-        parts.Add((thumbTip.Transform, Segment(0.0118f, 0.032f, nail: true)));
+        var thumbTipMesh = Segment(0.0118f, 0.032f, out int thumbNailFrom, nail: true);
+        Add(thumbTip.Transform, thumbTipMesh, HandRegion.Finger, thumbNailFrom);
 
         var skin = hand.AddComponent<HandSkin>();
-        skin.Bind(renderer, parts);
+        skin.Bind(renderer, parts, regions);
         return skin;
     }
 
@@ -94,10 +102,14 @@ public static class HandModel
             (wrist, Matrix4x4.CreateScale(1f, 1f, 0.7f) * Matrix4x4.CreateTranslation(0f, -0.018f, 0.002f), null));
     }
 
-    /// <summary>A finger segment from its joint (y = 0) along +Y; a tip segment carries a small nail on its back.</summary>
-    private static Mesh Segment(float radius, float length, bool nail = false)
+    /// <summary>
+    /// A finger segment from its joint (y = 0) along +Y; a tip segment carries a small nail on its back, whose
+    /// vertices start at <paramref name="nailFrom"/> (past the end without a nail).
+    /// </summary>
+    private static Mesh Segment(float radius, float length, out int nailFrom, bool nail = false)
     {
         var capsule = MeshBuilder.Capsule(radius, length + radius, 12);
+        nailFrom = nail ? capsule.VertexCount : int.MaxValue;
         var along = Matrix4x4.CreateTranslation(0f, (length + radius) * 0.5f - radius * 0.5f, 0f);
         if (!nail) return MeshBuilder.Merge("Finger", (capsule, along, null));
         var nailMesh = MeshBuilder.Ellipsoid(new Vector3(radius * 0.62f, radius * 0.8f, radius * 0.22f), 10, 6);

@@ -13,12 +13,18 @@ public sealed class HandSkin : Component
     private readonly List<(Transform Bone, Mesh Part, int FirstVertex)> parts = new();
     private MeshRenderer? target;
     private Mesh? mesh;
+    private HandRegion[] regions = [];
+    private Vector3[] restPositions = [];
 
     /// <summary>The combined mesh, in the skin object's own space.</summary>
     public Mesh? Mesh => mesh;
 
-    /// <summary>Sets the parts (each in its bone's space) and makes the combined mesh the renderer's mesh. Build time only.</summary>
-    public void Bind(MeshRenderer renderer, IReadOnlyList<(Transform Bone, Mesh Part)> boneParts)
+    /// <summary>
+    /// Sets the parts (each in its bone's space) and makes the combined mesh the renderer's mesh. Build time only.
+    /// <paramref name="vertexRegions"/> names the hand region of every vertex of the combined mesh, in part order
+    /// (all palm when absent); the mesh starts painted white.
+    /// </summary>
+    public void Bind(MeshRenderer renderer, IReadOnlyList<(Transform Bone, Mesh Part)> boneParts, IReadOnlyList<HandRegion>? vertexRegions = null)
     {
         target = renderer;
         parts.Clear();
@@ -32,7 +38,24 @@ public sealed class HandSkin : Component
             first += part.VertexCount;
         }
         mesh = MeshBuilder.Merge(Name + " skin", merge);
+        restPositions = (Vector3[])mesh.Vertices.Clone();
+        regions = new HandRegion[mesh.VertexCount];
+        for (int i = 0; i < regions.Length && vertexRegions != null && i < vertexRegions.Count; i++) regions[i] = vertexRegions[i];
+        mesh.Colors = new Color[mesh.VertexCount];
+        Array.Fill(mesh.Colors, Color.White);
         renderer.Mesh = mesh;
+    }
+
+    /// <summary>The region of each vertex of the combined mesh.</summary>
+    public IReadOnlyList<HandRegion> Regions => regions;
+
+    /// <summary>Paints the hand's vertex colours from its rest pose; drawn with a material that uses vertex colours.</summary>
+    public void Paint(HandPattern pattern)
+    {
+        if (mesh?.Colors == null) return;
+        var colors = mesh.Colors;
+        for (int i = 0; i < colors.Length; i++) colors[i] = pattern.ColorAt(regions[i], restPositions[i]);
+        mesh.MarkChanged();
     }
 
     protected override void OnEnable() => GameObject.Scene.Service<HandSkinSystem>().Add(this);

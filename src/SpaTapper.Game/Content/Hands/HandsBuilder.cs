@@ -34,6 +34,7 @@ public static class HandsBuilder
         behavior.faceCamera = faceCamera;
         behavior.handsUpgrades = HandSkins.Create();
 
+        // Dressed in the equipped skin when the rig is created; this is what a skin without a material tints.
         var skinMaterial = new Material(behavior.handsUpgrades[0].color, MaterialKind.Lit, "Hand Skin") { Glossiness = 0.25f };
         var (leftAnimator, leftRenderer) = Hand(rig, "Left Hand", -1f, skinMaterial);
         var (rightAnimator, rightRenderer) = Hand(rig, "Right Hand", 1f, skinMaterial);

@@ -17,6 +17,7 @@ public static class MainScene
         var hud = HudBuilder.Build(view);
         var play = InteractionBuilder.Build(view, hud);
         FlowBuilder.Build(room, customers, view, hud, play);
+        CustomizationBuilder.Build(room, hud, play.HandsRig);
         PropsBuilder.Build(view, hud, play, customers);
         ServicesBuilder.Build();
         AdsBuilder.Build(hud);

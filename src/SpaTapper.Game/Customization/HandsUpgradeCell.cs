@@ -1,0 +1,66 @@
+using SpaTapper.Engine;
+
+namespace SpaTapper.Game;
+
+/// <summary>One skin's cell on the HANDS tab: frame by state, tinted hands icon or lock, selection highlight, name.</summary>
+public sealed class HandsUpgradeCell : Component
+{
+    public UiImage? iFrame;
+    public UiImage? iHands;
+    public GameObject? selectedObj;
+    public GameObject? lockedObj;
+    public UiText? tName;
+    public VectorSprite? sEquipped;
+    public VectorSprite? sUnlocked;
+    public VectorSprite? sLocked;
+    public HandsUpgrade? thisUpgrade;
+
+    private bool isSelected;
+
+    public bool IsSelected => isSelected;
+
+    public void SetHandsUpgrade(HandsUpgrade upgrade)
+    {
+        thisUpgrade = upgrade;
+        UpdateUI();
+    }
+
+    public void UpdateUI()
+    {
+        if (thisUpgrade == null) return;
+        bool unlocked = thisUpgrade.isUnlocked;
+        if (iHands != null)
+        {
+            iHands.Color = thisUpgrade.color;
+            iHands.GameObject.SetActive(unlocked);
+        }
+        lockedObj?.SetActive(!unlocked);
+        if (iFrame != null)
+        {
+            iFrame.Sprite = unlocked ? sUnlocked : sLocked;
+            if (thisUpgrade == HandsRigBehavior.EquippedHandsUpgrade) iFrame.Sprite = sEquipped;
+        }
+        selectedObj?.SetActive(isSelected);
+        if (tName != null) tName.Text = thisUpgrade.displayName;
+    }
+
+    /// <summary>The cell's button.</summary>
+    public void Pressed() => Select();
+
+    public void Select()
+    {
+        isSelected = true;
+        CustomizePanel.Instance?.OnCellSelected(GameObject);
+        UpdateUI();
+    }
+
+    public void Deselect()
+    {
+        isSelected = false;
+        UpdateUI();
+    }
+
+    public void Unlock() => UpdateUI();
+
+    public void Equip() => UpdateUI();
+}
