@@ -26,6 +26,8 @@ public static class BalanceTable
         var results = new List<LevelTrialResult>();
         for (int level = 0; level < count; level++)
         {
+            // An entry of the file that could not be read keeps its place but is never played.
+            if (LevelManager.Instance.allLevels[level].isPlaceholder) continue;
             foreach (var pilot in new[] { AutoPilotSettings.Careful, AutoPilotSettings.Reckless })
             {
                 foreach (int seed in seeds)
