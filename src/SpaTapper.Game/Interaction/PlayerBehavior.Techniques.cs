@@ -1,3 +1,4 @@
+using System.Collections;
 using SpaTapper.Engine;
 
 namespace SpaTapper.Game;
@@ -70,4 +71,13 @@ public sealed partial class PlayerBehavior
 
     /// <summary>Stops every timed sequence of the component, the effects loops included.</summary>
     public void StopEffectsLoop() => StopAllSequences();
+
+    // The effects loop of each technique by name (StartEffectsLoop starts the running step's).
+    public IEnumerator _KneadLoop() => Techniques.Knead.EffectsLoop(this)!;
+    public IEnumerator _DeepTissueLoop() => Techniques.DeepTissue.EffectsLoop(this)!;
+    public IEnumerator _PercussionLoop() => Techniques.Percussion.EffectsLoop(this)!;
+    public IEnumerator _Oil0Loop() => Techniques.PourOil.EffectsLoop(this)!;
+    public IEnumerator _Oil1Loop() => Techniques.SpreadOil.EffectsLoop(this)!;
+    public IEnumerator _Honey0Loop() => Techniques.PourHoney.EffectsLoop(this)!;
+    public IEnumerator _Honey1Loop() => Techniques.SpreadHoney.EffectsLoop(this)!;
 }
