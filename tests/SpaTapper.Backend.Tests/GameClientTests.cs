@@ -75,6 +75,18 @@ public sealed class GameClientTests : IDisposable
         Assert.StartsWith("BackendAddressRefused: plain http", error.Message);
     }
 
+    [Fact]
+    public async Task ServerThatNeverAnswersTimesOut()
+    {
+        using var listener = new TcpListener(IPAddress.Loopback, 0);
+        listener.Start();
+        int port = ((IPEndPoint)listener.LocalEndpoint).Port;
+        var silent = HttpGameBackend.Create($"http://127.0.0.1:{port}", TimeSpan.FromMilliseconds(300));
+
+        var error = await Assert.ThrowsAsync<InvalidOperationException>(() => Answer<LoginResult>((ok, fail) => silent.LoginWithDevice("d", true, ok, fail)));
+        Assert.Equal($"Timeout: the backend at 127.0.0.1:{port} did not answer within 0.3 s", error.Message);
+    }
+
     private static void StepUntil(HeadlessHost host, Func<bool> condition)
     {
         var deadline = DateTime.UtcNow.AddSeconds(15);

@@ -9,7 +9,7 @@ namespace SpaTapper.Game;
 /// <summary>
 /// The game backend server of ours, over HTTP: https to any host, plain http only to this machine. A login keeps
 /// the session ticket in memory for the statistics calls; it is sent only in the Authorization header and never
-/// appears in an error report. Each request times out after <see cref="Timeout"/>; calls run one after another.
+/// appears in an error report. Each request times out (after <see cref="Timeout"/> unless told); calls run one after another.
 /// </summary>
 public sealed class HttpGameBackend : IGameBackend
 {
@@ -20,14 +20,14 @@ public sealed class HttpGameBackend : IGameBackend
     private readonly SerialWorker worker = new();
     private string? ticket;
 
-    private HttpGameBackend(Uri baseAddress)
+    private HttpGameBackend(Uri baseAddress, TimeSpan timeout)
     {
-        client = new HttpClient { BaseAddress = baseAddress, Timeout = Timeout };
+        client = new HttpClient { BaseAddress = baseAddress, Timeout = timeout };
     }
 
     /// <summary>A client for <paramref name="url"/>, or a backend that refuses every call when the address is not allowed.</summary>
-    public static IGameBackend Create(string url) =>
-        CheckAddress(url, out var uri, out string problem) ? new HttpGameBackend(uri) : new RefusedBackend(problem);
+    public static IGameBackend Create(string url, TimeSpan? timeout = null) =>
+        CheckAddress(url, out var uri, out string problem) ? new HttpGameBackend(uri, timeout ?? Timeout) : new RefusedBackend(problem);
 
     /// <summary>An absolute https address, or an http address of this machine (127.0.0.0/8, ::1, localhost).</summary>
     public static bool CheckAddress(string url, out Uri uri, out string problem)
@@ -112,7 +112,7 @@ public sealed class HttpGameBackend : IGameBackend
         }
         catch (TaskCanceledException)
         {
-            onError(new BackendError($"Timeout: the backend at {client.BaseAddress!.Authority} did not answer within {Timeout.TotalSeconds:0} s"));
+            onError(new BackendError($"Timeout: the backend at {client.BaseAddress!.Authority} did not answer within {client.Timeout.TotalSeconds:0.#} s"));
         }
         catch (HttpRequestException e)
         {

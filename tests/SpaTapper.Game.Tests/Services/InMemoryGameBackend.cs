@@ -13,6 +13,7 @@ public sealed class InMemoryGameBackend : IGameBackend
     public bool AccountExists { get; init; }
     public bool FailLogin { get; init; }
     public bool FailStatistics { get; init; }
+    public bool FailUploads { get; set; }
     public List<StatisticValue> ServerStatistics { get; init; } = new();
     public bool Hold { get; set; }
 
@@ -35,7 +36,8 @@ public sealed class InMemoryGameBackend : IGameBackend
     public void UpdatePlayerStatistics(IReadOnlyList<StatisticValue> statistics, Action onSuccess, Action<BackendError> onError) => Answer(() =>
     {
         Uploads.Add(statistics.ToList());
-        onSuccess();
+        if (FailUploads) onError(new BackendError("DatabaseError: database or disk is full"));
+        else onSuccess();
     });
 
     public void ReleaseHeld()

@@ -127,6 +127,25 @@ public sealed class StatisticsSyncTests : IDisposable
     }
 
     [Fact]
+    public void FailedUploadIsLoggedAndTheNextPeriodUploadsAgain()
+    {
+        var backend = new InMemoryGameBackend { FailUploads = true };
+        var g = Start(backend);
+        g.Step();
+        g.StepSeconds(16.1f);
+
+        Assert.Equal(2, backend.Uploads.Count);
+        Assert.Equal(2, g.Log.Lines.Count(l => l == new LogLine(LogLevel.Error, "DatabaseError: database or disk is full")));
+        Assert.False(g.LogContains("PlayFab: Current player statistics updated"));
+
+        backend.FailUploads = false;
+        g.StepSeconds(8f);
+        Assert.Equal(3, backend.Uploads.Count);
+        Assert.True(g.LogContains("PlayFab: Current player statistics updated"));
+        Assert.NotNull(DIP.CurrentPlayer);
+    }
+
+    [Fact]
     public void PlaytimeCountsGameSecondsOnly()
     {
         var g = Start(new InMemoryGameBackend());
