@@ -132,21 +132,38 @@ public sealed class SettingsStore
             + (aside.Moved ? "" : ", not saved this run"));
     }
 
-    /// <summary>Reads the JSON into the values; the reason it is damaged, or null.</summary>
+    /// <summary>
+    /// Reads the JSON into the values; the reason it is damaged, or null. A whole number past the int range
+    /// is a value no game stores: it alone is left out, with one line that shows it, and the rest is kept.
+    /// </summary>
     private string? Parse(string json)
     {
+        var outOfRange = new List<string>();
         try
         {
-            var parsed = JsonSerializer.Deserialize<Dictionary<string, int>>(json);
-            if (parsed == null) return "empty document";
-            foreach (var (k, v) in parsed) values[k] = v;
-            return null;
+            using var document = JsonDocument.Parse(json);
+            var root = document.RootElement;
+            if (root.ValueKind != JsonValueKind.Object) return $"a {root.ValueKind.ToString().ToLowerInvariant()} where named whole numbers belong";
+            foreach (var property in root.EnumerateObject())
+            {
+                var value = property.Value;
+                if (value.ValueKind == JsonValueKind.Number && value.TryGetInt32(out int number)) values[property.Name] = number;
+                else if (value.ValueKind == JsonValueKind.Number && value.TryGetDecimal(out decimal big) && decimal.Truncate(big) == big)
+                    outOfRange.Add($"\"{BoundedFile.OneLine(property.Name)}\" = {Shortened(value.GetRawText())}");
+                else return $"\"{BoundedFile.OneLine(property.Name)}\" is not a whole number";
+            }
         }
-        catch (Exception e) when (e is JsonException or NotSupportedException or ArgumentException)
+        catch (JsonException e)
         {
+            values.Clear();
             return BoundedFile.OneLine(e.Message);
         }
+        if (outOfRange.Count > 0)
+            Log.Error($"stored settings in {path}: {string.Join(", ", outOfRange)} past the range a game stores; left out, the other settings kept");
+        return null;
     }
+
+    private static string Shortened(string text) => text.Length <= 40 ? text : text[..40] + "...";
 
     private void Save()
     {

@@ -172,6 +172,25 @@ public class PlayerFileHardeningTests : IDisposable
         }
     }
 
+    [Theory]
+    [InlineData("3000000000")]
+    [InlineData("-99999999999999999999")]
+    [InlineData("1e12")]
+    public void AStoredNumberPastTheIntRangeAloneIsLeftOutWithOneLine(string number)
+    {
+        File.WriteAllText(SettingsPath, $"{{ \"level.index\": 4, \"player.cash\": {number}, \"hands.index\": 2 }}");
+
+        var store = new SettingsStore(SettingsPath);
+
+        Assert.Equal(new Dictionary<string, int> { ["level.index"] = 4, ["hands.index"] = 2 }, store.Snapshot());
+        Assert.False(store.RecoveredFromDamage);
+        Assert.True(store.SavesToFile);
+        Assert.Empty(Directory.GetFiles(folder, "*.corrupt*"));
+        string error = Assert.Single(Errors);
+        Assert.Contains($"\"player.cash\" = {number}", error);
+        Assert.Contains("the other settings kept", error);
+    }
+
     [Fact]
     public void ReadsStopOneBytePastTheLimit()
     {
