@@ -23,15 +23,20 @@ public sealed class CustomerContentTests : IDisposable
         select new object[] { look.Id, part };
 
     [Fact]
-    public void TheCatalogueHasTwoWomenAndTwoMenWhomTheLevelsName()
+    public void TheCatalogueHasFourWomenAndFourMenEachToldApartWhomTheLevelsName()
     {
         var byId = scene.Catalog.ById;
-        Assert.True(byId["mia"].IsFemale);
-        Assert.True(byId["ava"].IsFemale);
-        Assert.False(byId["leo"].IsFemale);
-        Assert.False(byId["sam"].IsFemale);
-        Assert.Equal(CustomerLooks.All.Select(l => l.HairStyle).Distinct().Count(), CustomerLooks.All.Count);
-        Assert.Equal(CustomerLooks.All.Select(l => l.Skin).Distinct().Count(), CustomerLooks.All.Count);
+        Assert.Equal(8, byId.Count);
+        Assert.Equal(4, byId.Values.Count(t => t.IsFemale));
+        foreach (var id in new[] { "mia", "ava", "rosa", "nina" }) Assert.True(byId[id].IsFemale, id);
+        foreach (var id in new[] { "leo", "sam", "kai", "otto" }) Assert.False(byId[id].IsFemale, id);
+        // Told apart at a glance: no two share a hair style and colour, or a skin tone.
+        Assert.Equal(CustomerLooks.All.Count, CustomerLooks.All.Select(l => (l.HairStyle, l.Hair)).Distinct().Count());
+        Assert.Equal(CustomerLooks.All.Count, CustomerLooks.All.Select(l => l.Skin).Distinct().Count());
+        var catalog = LevelCatalogLoader.LoadEmbedded(byId);
+        Assert.Null(catalog.Error);
+        var named = catalog.Levels.Select(l => l.customerCharacter).ToHashSet();
+        Assert.All(byId, c => Assert.Contains(c.Value.Character, named));
 
         var behavior = scene.Catalog.Behavior;
         Assert.Equal(Vector3.Zero, behavior.Transform.Position);

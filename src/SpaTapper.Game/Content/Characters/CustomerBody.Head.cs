@@ -84,7 +84,47 @@ internal sealed partial class CustomerBody
                     Paint(head, HeadEllipsoid(new Vector3(0.052f, 0.016f, 0.018f), 16, 8), At(0f, 1.487f, 0.156f), hair);
                 }
                 break;
+            case HairStyle.Ponytail:
+                Paint(head, HeadEllipsoid(new Vector3(0.155f, 0.168f, 0.165f), 56, 44), At(0f, 1.574f, -0.026f), hair);
+                // The tail is tied high at the back and falls to the nape, clear of the neck.
+                Paint(head, HeadEllipsoid(new Vector3(0.042f, 0.085f, 0.04f), 22, 16), Place(new Vector3(0f, 1.55f, -0.17f), Quaternion.CreateFromAxisAngle(Vector3.UnitX, 0.3f)), hair);
+                Paint(head, ShapeMeshes.Ring(0.03f, 0.028f, 0.008f, Resolution(24, 14), 8), Place(new Vector3(0f, 1.625f, -0.168f), Quaternion.CreateFromAxisAngle(Vector3.UnitX, 0.3f)), look.Towel);
+                break;
+            case HairStyle.Curly:
+                Paint(head, HeadEllipsoid(new Vector3(0.156f, 0.168f, 0.166f), 48, 36), At(0f, 1.58f, -0.024f), hair);
+                // Tight curls: small round tufts over the crown, the sides and the back.
+                for (int ring = 0; ring < 3; ring++)
+                {
+                    int count = 6 + ring * 3;
+                    float lat = 0.35f + ring * 0.42f;
+                    for (int k = 0; k < count; k++)
+                    {
+                        float lon = (k + 0.5f * ring) / count * 2f * MathF.PI;
+                        var dir = new Vector3(MathF.Sin(lon) * MathF.Sin(lat), MathF.Cos(lat), MathF.Cos(lon) * MathF.Sin(lat));
+                        // Keep the forehead free: no tuft low over the face.
+                        if (dir.Z > 0.55f && dir.Y < 0.75f) continue;
+                        var centre = new Vector3(0f, 1.58f, -0.024f) + dir * new Vector3(0.15f, 0.16f, 0.16f);
+                        Paint(head, HeadEllipsoid(new Vector3(0.034f), 14, 10), At(centre), Shade(hair, 0.9f + 0.2f * ((k + ring) % 2)));
+                    }
+                }
+                break;
         }
+        if (look.Glasses && !IsDummy) AddGlasses(head);
+    }
+
+    /// <summary>Round frames in front of the eyes, joined over the nose, their arms running back to the ears.</summary>
+    private void AddGlasses(string head)
+    {
+        var frame = Color.FromHex("#5A3E32");
+        for (int side = -1; side <= 1; side += 2)
+        {
+            float ex = side * 0.05f;
+            var lens = Place(OnFace(ex, 1.553f, 0.014f), FaceTurn(ex, 1.553f) * Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI * 0.5f));
+            Paint(head, ShapeMeshes.Ring(0.03f, 0.027f, 0.0035f, 28, 6), lens, frame);
+            var arm = new Vector3(side * 0.128f, 1.558f, 0.04f);
+            Paint(head, ShapeMeshes.RoundCone(0.003f, 0.003f, 0.1f, 8, 3, 3), Place(arm, Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI * 0.5f)), frame);
+        }
+        Paint(head, ShapeMeshes.RoundCone(0.003f, 0.003f, 0.03f, 8, 3, 3), Place(OnFace(0f, 1.566f, 0.012f), Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI * 0.5f)), frame);
     }
 
     /// <summary>Hair is seen close up: it keeps its full count of vertices on the character too, for clean hairlines.</summary>

@@ -11,6 +11,12 @@ public enum HairStyle
 
     /// <summary>A bald crown with a short fringe at the back, and a full beard.</summary>
     BaldBeard,
+
+    /// <summary>Hair drawn back into a tail at the back of the head.</summary>
+    Ponytail,
+
+    /// <summary>Short tight curls all over.</summary>
+    Curly,
 }
 
 /// <summary>
@@ -25,7 +31,8 @@ public sealed record CustomerLook(
     HairStyle HairStyle,
     Color Towel,
     Color Eyes,
-    Color Lips);
+    Color Lips,
+    bool Glasses = false);
 
 /// <summary>The authored customers.</summary>
 public static class CustomerLooks
@@ -40,5 +47,15 @@ public static class CustomerLooks
             Towel: Color.FromHex("#FFF8EE"), Eyes: Color.FromHex("#3B2A22"), Lips: Color.FromHex("#B8665A")),
         new("sam", IsFemale: false, Skin: Color.FromHex("#5E3B29"), Hair: Color.FromHex("#2E221C"), HairStyle.BaldBeard,
             Towel: Color.FromHex("#EAD9C6"), Eyes: Color.FromHex("#1C120D"), Lips: Color.FromHex("#7E3E34")),
+        // A grandmother with silver hair and reading glasses.
+        new("rosa", IsFemale: true, Skin: Color.FromHex("#D9A383"), Hair: Color.FromHex("#C9C6C2"), HairStyle.Bun,
+            Towel: Color.FromHex("#F3E2EC"), Eyes: Color.FromHex("#3A2A20"), Lips: Color.FromHex("#B8605E"), Glasses: true),
+        new("kai", IsFemale: false, Skin: Color.FromHex("#A8714C"), Hair: Color.FromHex("#1E1714"), HairStyle.Curly,
+            Towel: Color.FromHex("#E4EEF0"), Eyes: Color.FromHex("#22160F"), Lips: Color.FromHex("#8E4A3E")),
+        new("nina", IsFemale: true, Skin: Color.FromHex("#FBE3D2"), Hair: Color.FromHex("#A4432A"), HairStyle.Ponytail,
+            Towel: Color.FromHex("#FFF4E0"), Eyes: Color.FromHex("#2F5A3E"), Lips: Color.FromHex("#DA7B72")),
+        // A retired man, white-haired, with glasses.
+        new("otto", IsFemale: false, Skin: Color.FromHex("#EDC3A2"), Hair: Color.FromHex("#EEEBE6"), HairStyle.Short,
+            Towel: Color.FromHex("#E3E8D8"), Eyes: Color.FromHex("#3C4A5A"), Lips: Color.FromHex("#B26A5E"), Glasses: true),
     ];
 }
