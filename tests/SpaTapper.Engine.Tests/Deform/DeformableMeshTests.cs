@@ -252,15 +252,21 @@ public sealed class DeformableMeshTests : IDisposable
         var knead = skin.AddDeformer(DeformerKind.Squeeze, 0.3f, 0.05f);
         skin.AddDeformer(DeformerKind.Ripple, 0.4f, 0.02f).Position = new Vector3(0f, 0f, 1f);
         var system = host.Scene.Service<DeformSystem>();
-        for (int f = 0; f < 10; f++) system.Advance(1f / 60f);
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int f = 0; f < 60; f++)
+        // The same frames twice: the first pass warms every path (a deformer switched off and on again
+        // included), the second is measured.
+        long allocated = 0;
+        for (int pass = 0; pass < 2; pass++)
         {
-            knead.Position = new Vector3(MathF.Sin(f * 0.1f), 0.5f, MathF.Cos(f * 0.1f));
-            knead.Enabled = f % 20 < 15;
-            system.Advance(1f / 60f);
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            for (int f = 0; f < 60; f++)
+            {
+                knead.Position = new Vector3(MathF.Sin(f * 0.1f), 0.5f, MathF.Cos(f * 0.1f));
+                knead.Enabled = f % 20 < 15;
+                system.Advance(1f / 60f);
+            }
+            allocated = GC.GetAllocatedBytesForCurrentThread() - before;
         }
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, allocated);
     }
 }

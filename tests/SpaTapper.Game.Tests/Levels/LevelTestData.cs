@@ -11,6 +11,10 @@ internal static class LevelTestData
         ["leo"] = Customer("leo", false),
         ["ava"] = Customer("ava", true),
         ["sam"] = Customer("sam", false),
+        ["rosa"] = Customer("rosa", true),
+        ["kai"] = Customer("kai", false),
+        ["nina"] = Customer("nina", true),
+        ["otto"] = Customer("otto", false),
     };
 
     public static LevelStep Step(BodyPart bodyPart = BodyPart.BACK, ControlType controlType = ControlType.KNEAD,

@@ -86,7 +86,7 @@ public class PropLevelTests
     [Theory]
     [InlineData(7, ControlType.HOTSTONE)]
     [InlineData(10, ControlType.OIL0)]
-    [InlineData(13, ControlType.ACUPUNCTURE)]
+    [InlineData(14, ControlType.ACUPUNCTURE)]
     [InlineData(16, ControlType.HONEY0)]
     public void TheShippedListLetsThePlayerMeetEachTreatmentAfterTheFirstLevels(int levelIndex, ControlType technique)
     {

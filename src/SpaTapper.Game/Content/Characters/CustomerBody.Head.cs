@@ -91,7 +91,7 @@ internal sealed partial class CustomerBody
                 Paint(head, ShapeMeshes.Ring(0.03f, 0.028f, 0.008f, Resolution(24, 14), 8), Place(new Vector3(0f, 1.625f, -0.168f), Quaternion.CreateFromAxisAngle(Vector3.UnitX, 0.3f)), look.Towel);
                 break;
             case HairStyle.Curly:
-                Paint(head, HeadEllipsoid(new Vector3(0.156f, 0.168f, 0.166f), 48, 36), At(0f, 1.58f, -0.024f), hair);
+                Paint(head, HeadEllipsoid(new Vector3(0.156f, 0.168f, 0.166f), 44, 32), At(0f, 1.58f, -0.024f), hair);
                 // Tight curls: small round tufts over the crown, the sides and the back.
                 for (int ring = 0; ring < 3; ring++)
                 {
@@ -104,7 +104,7 @@ internal sealed partial class CustomerBody
                         // Keep the forehead free: no tuft low over the face.
                         if (dir.Z > 0.55f && dir.Y < 0.75f) continue;
                         var centre = new Vector3(0f, 1.58f, -0.024f) + dir * new Vector3(0.15f, 0.16f, 0.16f);
-                        Paint(head, HeadEllipsoid(new Vector3(0.034f), 14, 10), At(centre), Shade(hair, 0.9f + 0.2f * ((k + ring) % 2)));
+                        Paint(head, MeshBuilder.Ellipsoid(new Vector3(0.034f), 10, 7), At(centre), Shade(hair, 0.9f + 0.2f * ((k + ring) % 2)));
                     }
                 }
                 break;
