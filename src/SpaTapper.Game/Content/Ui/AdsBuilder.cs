@@ -5,8 +5,8 @@ namespace SpaTapper.Game;
 
 /// <summary>
 /// Builds the ad side of the main scene: the ad controller with its authored values, the consent panel on top
-/// of the main canvas, the "Skip the next ad" offer under the level-complete card, and the next-level and
-/// retry buttons reporting a finished game.
+/// of the main canvas, the "Skip the next ad" offer under the level-complete card, the "Remove ads" switch in
+/// the settings screen's fourth row, and the next-level and retry buttons reporting a finished game.
 /// </summary>
 public static class AdsBuilder
 {
@@ -26,10 +26,12 @@ public static class AdsBuilder
         controller.openMediationDebugger = LocalAdNetwork.For(host).Setup.OpenDebugger;
         controller.CG_GDPR = BuildConsentPanel(hud.Canvas.GameObject);
         BuildRewardedOffer(hud.cgLevelComplete.GameObject);
+        BuildRemoveAdsSwitch(hud.cgSettings.GameObject);
 
         // Through Instance, so the handlers reach whichever controller the scene holds.
         hud.NextLevelButton.AddListener(() => AdsController.Instance.GameOver());
         hud.RetryButton.AddListener(() => AdsController.Instance.GameOver());
+        AdPreview.AddIfAsked();
         return controller;
     }
 
@@ -53,6 +55,41 @@ public static class AdsBuilder
         accept.AddListener(() => ConsentPanel.Instance.AcceptPressed());
         decline.AddListener(() => ConsentPanel.Instance.DeclinePressed());
         return group;
+    }
+
+    /// <summary>The settings card's free fourth row.</summary>
+    private static void BuildRemoveAdsSwitch(GameObject settingsScreen)
+    {
+        var card = settingsScreen.Transform.Find("Card")?.GameObject;
+        if (card == null)
+        {
+            Log.Error("the settings screen has no card; the Remove ads switch is left out");
+            return;
+        }
+        var (button, face) = SettingsScreenBuilder.SwitchRow(card, "Remove Ads", "Remove ads", 3);
+        var toggle = button.GameObject.AddComponent<RemoveAdsSwitch>();
+        toggle.iFace = face;
+        (toggle.sOn, toggle.sOff) = (RemoveAdsFace(true), RemoveAdsFace(false));
+        face.Sprite = toggle.sOff;
+        button.AddListener(() => RemoveAdsSwitch.Instance.OnPressed());
+    }
+
+    /// <summary>Like the other switches: a mint disc with a white tick when on, a faded disc with the tick struck through when off.</summary>
+    private static VectorSprite RemoveAdsFace(bool on)
+    {
+        var faded = Color.FromHex("#CBBBAE");
+        var tick = on ? Color.White : Color.FromHex("#F4ECE2");
+        var sprite = new VectorSprite(on ? "toggle.removeads.on" : "toggle.removeads.off")
+            .Circle(new Vector2(0.5f, 0.47f), 0.48f, on ? UiPalette.MintDeep : Color.FromHex("#B3A293"))
+            .Circle(new Vector2(0.5f, 0.51f), 0.47f, on ? UiPalette.Mint : faded)
+            .Line(new Vector2(0.28f, 0.52f), new Vector2(0.44f, 0.34f), 0.1f, tick)
+            .Line(new Vector2(0.44f, 0.34f), new Vector2(0.74f, 0.7f), 0.1f, tick);
+        if (!on)
+        {
+            sprite.Line(new Vector2(0.24f, 0.78f), new Vector2(0.76f, 0.24f), 0.1f, faded)
+                .Line(new Vector2(0.26f, 0.76f), new Vector2(0.74f, 0.26f), 0.06f, UiPalette.Cocoa.WithAlpha(0.7f));
+        }
+        return sprite;
     }
 
     /// <summary>Below the level-complete card and above the banner.</summary>

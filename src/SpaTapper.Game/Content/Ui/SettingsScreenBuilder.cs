@@ -76,7 +76,7 @@ public static class SettingsScreenBuilder
     public const float OpenButtonSize = 110f;
 
     /// <summary>A whole row is the switch: its name on the left, the face that shows on or off on the right.</summary>
-    private static (UiButton Button, UiImage Face) SwitchRow(GameObject card, string name, string caption, int index)
+    internal static (UiButton Button, UiImage Face) SwitchRow(GameObject card, string name, string caption, int index)
     {
         var row = UiKit.Place(card, name + " Switch", UiKit.TopCenter, new Vector2(0f, RowY(index)), RowSize);
         UiKit.Paint(row, UiPalette.Sand.WithAlpha(0.6f), null, RowSize.Y * 0.5f);

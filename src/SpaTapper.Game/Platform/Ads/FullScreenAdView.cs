@@ -61,7 +61,7 @@ internal sealed class FullScreenAdView : Component
         view.action = ctaCaption;
         cta.AddListener(view.Clicked);
 
-        var pill = UiKit.Place(root, "Countdown", UiKit.TopRight, new Vector2(-330f, -110f), new Vector2(380f, 96f));
+        var pill = UiKit.Place(root, "Countdown", UiKit.TopRight, new Vector2(-370f, -110f), new Vector2(380f, 96f));
         UiKit.Paint(pill, UiPalette.Cream.WithAlpha(0.95f), null, 48f);
         view.countdown = UiKit.Write(pill, "", 44f, UiPalette.Cocoa);
         const float closeSize = 112f;
