@@ -13,7 +13,7 @@ namespace SpaTapper.Game;
 internal static class CustomizeScreenBuilder
 {
     public static readonly Vector2 CardSize = new(1000f, 1480f);
-    public static readonly Vector2 CellSize = new(400f, 360f);
+    public static readonly Vector2 CellSize = new(400f, 340f);
     public static readonly Vector2 BottomButtonSize = new(560f, 150f);
 
     public sealed record Parts(UiButton Close, UiButton HandsTab, UiButton DecorateTab, UiButton BottomButton);
@@ -82,7 +82,8 @@ internal static class CustomizeScreenBuilder
     private static (GameObject View, Transform Content) List(GameObject card, string name)
     {
         var viewport = UiKit.Fill(card, name);
-        viewport.Stretch(40f, 250f, 40f, 420f);
+        // Two rows show whole and the top of the third peeks out, so the list reads as one that scrolls.
+        viewport.Stretch(40f, 220f, 40f, 420f);
         var view = viewport.GameObject.AddComponent<UiScrollView>();
         var content = new GameObject("Cells", viewport.GameObject).AddComponent<UiRect>();
         content.SetAnchors(new Vector2(0f, 1f), new Vector2(1f, 1f));
@@ -92,7 +93,7 @@ internal static class CustomizeScreenBuilder
         var grid = content.GameObject.AddComponent<UiGridLayout>();
         grid.Columns = 2;
         grid.CellSize = CellSize;
-        grid.Spacing = new Vector2(40f, 36f);
+        grid.Spacing = new Vector2(40f, 30f);
         grid.Padding = 28f;
         view.Content = content;
         return (viewport.GameObject, content.Transform);
@@ -119,8 +120,8 @@ internal static class CustomizeScreenBuilder
         var cell = root.AddComponent<HandsUpgradeCell>();
         cell.iFrame = frame.image;
         cell.selectedObj = frame.highlight;
-        cell.iHands = UiKit.Icon(root, "Hands", SpritesIcons.Hands(), UiKit.Center, new Vector2(0f, 36f), 230f);
-        cell.lockedObj = UiKit.Icon(root, "Lock", UpgradeSprites.Lock(), UiKit.Center, new Vector2(0f, 36f), 130f).GameObject;
+        cell.iHands = UiKit.Icon(root, "Hands", SpritesIcons.Hands(), UiKit.Center, new Vector2(0f, 34f), 220f);
+        cell.lockedObj = UiKit.Icon(root, "Lock", UpgradeSprites.Lock(), UiKit.Center, new Vector2(0f, 34f), 130f).GameObject;
         cell.tName = NameLabel(root);
         cell.sEquipped = UpgradeSprites.FrameEquipped();
         cell.sUnlocked = UpgradeSprites.FrameUnlocked();
@@ -135,7 +136,7 @@ internal static class CustomizeScreenBuilder
         var cell = root.AddComponent<RoomUpgradeCell>();
         cell.iFrame = frame.image;
         cell.selectedObj = frame.highlight;
-        cell.iIcon = UiKit.Icon(root, "Icon", UpgradeSprites.Candles(), UiKit.Center, new Vector2(0f, 36f), 220f);
+        cell.iIcon = UiKit.Icon(root, "Icon", UpgradeSprites.Candles(), UiKit.Center, new Vector2(0f, 34f), 210f);
         cell.lockedObj = UiKit.Icon(root, "Lock", UpgradeSprites.Lock(), UiKit.TopRight, new Vector2(-58f, -58f), 72f).GameObject;
         cell.tName = NameLabel(root);
         cell.sUnlocked = UpgradeSprites.FrameUnlocked();
@@ -159,7 +160,7 @@ internal static class CustomizeScreenBuilder
 
     private static UiText NameLabel(GameObject root)
     {
-        var rect = UiKit.Place(root, "Name", UiKit.BottomCenter, new Vector2(0f, 50f), new Vector2(380f, 64f));
+        var rect = UiKit.Place(root, "Name", UiKit.BottomCenter, new Vector2(0f, 46f), new Vector2(380f, 60f));
         return UiKit.Write(rect, "", 40f, UiPalette.Cocoa);
     }
 }
