@@ -20,13 +20,16 @@ internal sealed class PilotShop
     public const string BottomName = "Bottom Button";
 
     private const int MaxTaps = 40;
-    private const int DragFrames = 12;
-    private const float DragPixelsPerFrame = 24f;
+    private const float MaxDragPixelsPerFrame = 24f;
+
+    /// <summary>Canvas units a drag moves beyond what it scrolls: the list's drag threshold and a little more.</summary>
+    private const float DragSlack = 40f;
 
     private bool done, bought, equipped;
     private int taps;
     private int dragFrame = -1;
-    private float dragSign;
+    private int dragFrames;
+    private float dragSign, dragStep;
     private Vector2 dragStart;
     private Scene? scene;
     private UiButton? customize, close, handsTab, decorateTab, bottom;
@@ -101,9 +104,14 @@ internal sealed class PilotShop
         var centre = rect.GetDisplayRect().Center;
         float margin = rect.GetCanvasRect().Height * 0.5f;
         if (centre.Y - margin >= view.Y && centre.Y + margin <= view.Top) return Tap(cell, tap);
-        // Below the viewport: the finger moves up to bring it up, and the reverse.
-        dragSign = centre.Y < view.Y ? 1f : -1f;
-        dragStart = canvas.CanvasToScreen(view.Center - new Vector2(0f, dragSign * view.Height * 0.25f));
+        // Below the middle of the viewport: the finger moves up to bring it up, and the reverse; as far as brings
+        // the cell to the middle, plus the distance a press must move before it scrolls.
+        float needed = view.Center.Y - centre.Y;
+        dragSign = MathF.Sign(needed);
+        dragStart = canvas.CanvasToScreen(view.Center - new Vector2(0f, dragSign * view.Height * 0.3f));
+        float pixels = (MathF.Abs(needed) + DragSlack) * canvas.Scale;
+        dragFrames = Math.Clamp((int)MathF.Ceiling(pixels / MaxDragPixelsPerFrame), 1, 30);
+        dragStep = pixels / dragFrames;
         dragFrame = 0;
         taps++;
         return Drag();
@@ -111,12 +119,12 @@ internal sealed class PilotShop
 
     private PilotPointer Drag()
     {
-        if (dragFrame > DragFrames)
+        if (dragFrame > dragFrames)
         {
             dragFrame = -1;
             return new PilotPointer(false, dragStart);
         }
-        var at = dragStart + new Vector2(0f, dragSign * DragPixelsPerFrame * dragFrame);
+        var at = dragStart + new Vector2(0f, dragSign * dragStep * dragFrame);
         dragFrame++;
         return new PilotPointer(true, at);
     }
