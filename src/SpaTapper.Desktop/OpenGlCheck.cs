@@ -46,6 +46,8 @@ public static class OpenGlCheck
         {
             using var probe = Process.Start(start)!;
             var output = probe.StandardOutput.ReadToEndAsync();
+            // The driver's own messages are drained (a full pipe would stall the probe) and not shown: the answer is one line.
+            _ = probe.StandardError.ReadToEndAsync();
             if (!probe.WaitForExit(Timeout))
             {
                 probe.Kill(entireProcessTree: true);
