@@ -115,7 +115,7 @@ public sealed partial class GameHost : IDisposable
         inFrame = true;
         Time.Advance(deltaSeconds);
         Audio.Update(Time.UnscaledDeltaTime);
-        Overlay.Advance(Pointer, Time.UnscaledDeltaTime);
+        Overlay.Advance(Pointer, BackKey, Time.UnscaledDeltaTime);
         MainThread.Drain();
         Scene?.RunFrame(Time.DeltaTime);
     }

@@ -11,7 +11,8 @@ namespace SpaTapper.Engine;
 /// elements (or anywhere while <see cref="TakesAllInput"/> is on) belongs to the layer until it is released,
 /// and the game sees the pointer up, with no edges, for all of it. A press that the game holds when
 /// <see cref="TakesAllInput"/> comes on is cancelled for the game on that frame: it is released outside the window,
-/// so the game lets go and no button under the finger takes it for a tap.
+/// so the game lets go and no button under the finger takes it for a tap. While <see cref="TakesAllInput"/> is on the
+/// back key belongs to the layer as well (<see cref="BackWentDown"/>): the game does not see it.
 /// </para>
 /// The layer's frame runs on unscaled time: what it shows does not stop with the game's time scale.
 /// Build its objects inside <c>Scene.Batch</c>.
@@ -32,15 +33,21 @@ public sealed class OverlayLayer
     /// <summary>While on (a full-screen ad is up), every press belongs to the layer.</summary>
     public bool TakesAllInput { get; set; }
 
+    /// <summary>The back key went down this frame; the layer's components read it during its frame.</summary>
+    public bool BackWentDown { get; private set; }
+
     /// <summary>Whether the layer holds the press now down.</summary>
     public bool HoldsPress => owner == PressOwner.Layer;
 
     /// <summary>Runs the layer's frame with the window's pointer, then rewrites <paramref name="pointer"/> to what the game may see.</summary>
-    internal void Advance(PointerState pointer, float unscaledDeltaTime)
+    internal void Advance(PointerState pointer, BackKeyState backKey, float unscaledDeltaTime)
     {
         bool wentDown = pointer.WentDown, wentUp = pointer.WentUp, isDown = pointer.IsDown;
         var previous = owner;
+        BackWentDown = backKey.WentDown;
+        bool tookAll = TakesAllInput;
         Scene.RunFrame(unscaledDeltaTime);
+        if (tookAll || TakesAllInput) backKey.Set(false);
 
         if (wentDown)
         {

@@ -112,3 +112,35 @@ public class OverlayLayerTests
         Assert.Equal(1, f.OverlayTaps());
     }
 }
+
+public class OverlayBackKeyTests
+{
+    private sealed class BackWatcher : Component
+    {
+        public int Presses;
+
+        protected override void Update()
+        {
+            if (Input.BackWentDown) Presses++;
+        }
+    }
+
+    [Fact]
+    public void TheBackKeyGoesToTheLayerOnlyWhileItTakesAllInput()
+    {
+        using var host = new HeadlessHost();
+        BackWatcher watcher = null!;
+        host.Load("game", () => watcher = new GameObject("watcher").AddComponent<BackWatcher>());
+        host.Step();
+        host.PressBack();
+        host.Step();
+        Assert.Equal(1, watcher.Presses);
+        Assert.True(host.Host.Overlay.BackWentDown);
+
+        host.Host.Overlay.TakesAllInput = true;
+        host.PressBack();
+        host.Step();
+        Assert.Equal(1, watcher.Presses);
+        Assert.True(host.Host.Overlay.BackWentDown);
+    }
+}

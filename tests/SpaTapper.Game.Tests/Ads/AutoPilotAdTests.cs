@@ -27,3 +27,31 @@ public class AutoPilotAdTests
         Assert.Equal(0, ads.Stored(AdsController.ppAcceptGdpr));
     }
 }
+
+public class BackKeyOnAdsTests
+{
+    [Fact]
+    public void TheBackKeyClosesAFullScreenAdOnlyOnceItMayAndNeverReachesTheGame()
+    {
+        using var ads = AdsHarness.Start();
+        ads.WaitUntilReady();
+        Assert.True(ads.Ads.ShowInterstitial());
+        ads.Step();
+        ads.Game.Headless.PressBack();
+        ads.Step(2);
+        Assert.Equal(HouseAdKind.Interstitial, ads.Network.FullScreenKind);
+        Assert.False(GameController.Instance.IsSettingsShown);
+
+        ads.StepSeconds(LocalAdNetwork.InterstitialCloseAfterSeconds);
+        ads.Game.Headless.PressBack();
+        ads.Step(2);
+        Assert.Null(ads.Network.FullScreenKind);
+        Assert.Contains("Interstitial dismissed::" + ads.Interstitial, ads.Lines);
+        Assert.False(GameController.Instance.IsSettingsShown);
+
+        // With no ad up, the back key is the game's again.
+        ads.Game.Headless.PressBack();
+        ads.Step(2);
+        Assert.True(GameController.Instance.IsSettingsShown);
+    }
+}

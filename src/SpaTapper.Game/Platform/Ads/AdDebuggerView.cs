@@ -3,7 +3,7 @@ using SpaTapper.Engine;
 
 namespace SpaTapper.Game;
 
-/// <summary>The network's developer panel: its fill, start-up, consent and every unit's state, refreshed each frame; one button closes it.</summary>
+/// <summary>The network's developer panel: its fill, start-up, consent and every unit's state, refreshed each frame; its button or the back key closes it.</summary>
 internal sealed class AdDebuggerView : Component
 {
     private LocalAdNetwork network = null!;
@@ -44,5 +44,9 @@ internal sealed class AdDebuggerView : Component
         GameObject.SetActive(false);
     }
 
-    protected override void Update() => report.Text = network.DebugReport();
+    protected override void Update()
+    {
+        if (GameObject.Scene.Host.Overlay.BackWentDown) Close();
+        else report.Text = network.DebugReport();
+    }
 }

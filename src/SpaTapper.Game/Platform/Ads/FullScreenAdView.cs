@@ -9,7 +9,8 @@ namespace SpaTapper.Game;
 /// <see cref="InterstitialCloseAfterSeconds"/>; a rewarded video plays <see cref="RewardedPlaySeconds"/>, grants
 /// its reward, then may be closed. The countdown runs in unscaled time. The close button is a real button
 /// (the autopilot and tests tap it); when the network closes ads by itself it does so
-/// <see cref="SelfCloseSeconds"/> after the button has come. A tap on the call to action only logs.
+/// <see cref="SelfCloseSeconds"/> after the button has come. The back key closes it too, once it may be closed.
+/// A tap on the call to action only logs.
 /// </summary>
 internal sealed class FullScreenAdView : Component
 {
@@ -116,6 +117,11 @@ internal sealed class FullScreenAdView : Component
         {
             SecondsLeft = Math.Max(0f, SecondsLeft - dt);
             if (SecondsLeft <= 0f && Kind == HouseAdKind.Rewarded) onReward?.Invoke();
+        }
+        else if (GameObject.Scene.Host.Overlay.BackWentDown)
+        {
+            Close();
+            return;
         }
         else if (network.CloseFullScreenAdsBySelf)
         {
