@@ -4,7 +4,7 @@ namespace SpaTapper.Game;
 
 /// <summary>
 /// The desktop habit for the back key (Escape): it opens the settings screen from the menu or during play and
-/// closes it when it is open. Elsewhere (walk-in, reaction, the result panels) it does nothing; it never quits.
+/// closes it when it is open; over the customization screen it closes that screen, back to the menu. Elsewhere (walk-in, reaction, the result panels) it does nothing; it never quits.
 /// </summary>
 public sealed class BackKeyShortcut : Component
 {
@@ -14,6 +14,7 @@ public sealed class BackKeyShortcut : Component
         var controller = GameController.Instance;
         if (controller == null) return;
         if (controller.IsSettingsShown) controller.HideSettings();
+        else if (controller.cgCustomize.Interactable && controller.cgCustomize.BlocksTouches) controller.HideCustomize();
         else if (GameController.State is GameController.GameState.MENU or GameController.GameState.PLAYING) controller.ShowSettings();
     }
 }

@@ -191,6 +191,24 @@ public sealed class CustomizeScreenTests
         Assert.True(Panel.badgeObj.ActiveSelf);
     }
 
+    [Fact]
+    public void TheBackKeyClosesTheScreenAndOnlyThenOpensTheSettings()
+    {
+        using var game = GameTestHost.Returning(0);
+        game.Step();
+        game.Tap(game.Button("Customize Button"));
+        Assert.Equal(1f, game.Controller().cgCustomize.Alpha);
+
+        game.Headless.PressBack();
+        game.Step();
+        Assert.Equal(0f, game.Controller().cgCustomize.Alpha);
+        Assert.False(game.Controller().IsSettingsShown);
+
+        game.Headless.PressBack();
+        game.Step();
+        Assert.True(game.Controller().IsSettingsShown);
+    }
+
     [Theory]
     [InlineData(50, true)]
     [InlineData(49, false)]
