@@ -39,6 +39,18 @@ public class HudLayoutTests : IDisposable
     }
 
     [Fact]
+    public void TheNewHandsRevealLeavesTheLevelCompleteTitleReadable()
+    {
+        var panel = Ui.cgLevelComplete.GetComponentInChildren<LevelCompletePanel>(includeInactive: true)!;
+        var badge = panel.newHandsObj.GetComponent<UiRect>()!;
+        // Grown to full size, with room for the punch's overshoot.
+        badge.Scale = new System.Numerics.Vector2(1.1f);
+        var title = DrawnRect(panel.tLevel);
+        var revealed = badge.GetDisplayRect();
+        Assert.True(revealed.Top <= title.Bottom, $"the badge reaches {revealed.Top}, over the title from {title.Bottom}");
+    }
+
+    [Fact]
     public void QuitControlSitsInTheTopLeftDeadZone()
     {
         var rect = DrawnRect(Ui.QuitButton);

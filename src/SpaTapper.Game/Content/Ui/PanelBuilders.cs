@@ -30,6 +30,10 @@ public static class PanelBuilders
         return ok;
     }
 
+    /// <summary>The reveal badge's size and its centre on the level-complete card (canvas units from the card's centre).</summary>
+    public const float RevealBadgeSize = 560f;
+    public static readonly Vector2 RevealBadgeCentre = new(0f, -80f);
+
     public static UiButton BuildLevelComplete(GameObject screen)
     {
         UiKit.Backdrop(screen);
@@ -95,16 +99,19 @@ public static class PanelBuilders
         panel.tHandsProgressPercentage = UiKit.Write(percent, "0%", 48f, UiPalette.Cocoa);
     }
 
-    /// <summary>The new-hands badge over the card, resting at scale 0 until the reveal grows it.</summary>
+    /// <summary>
+    /// The new-hands badge over the card below its title (which stays readable: "Level 3 Completed!"),
+    /// resting at scale 0 until the reveal grows it.
+    /// </summary>
     private static void BuildRevealBadge(GameObject card, LevelCompletePanel panel)
     {
-        var badge = UiKit.Place(card, "New Hands", UiKit.Center, new Vector2(0f, 60f), new Vector2(680f, 680f));
+        var badge = UiKit.Place(card, "New Hands", UiKit.Center, RevealBadgeCentre, new Vector2(RevealBadgeSize, RevealBadgeSize));
         badge.Scale = Vector2.Zero;
         panel.newHandsObj = badge.GameObject;
         var rays = UiKit.Paint(UiKit.Fill(badge.GameObject, "Rays"), Color.White, SpritesIcons.Sunburst());
         rays.GameObject.AddComponent<UiSpinner>().degreesPerSecond = -40f;
-        panel.iHands = UiKit.Paint(UiKit.Fill(badge.GameObject, "Hands", 190f), UiPalette.Skin, SpritesIcons.Hands());
-        UiKit.Pill(badge.GameObject, "Ribbon", "NEW HANDS!", UiKit.BottomCenter, new Vector2(0f, 110f),
+        panel.iHands = UiKit.Paint(UiKit.Fill(badge.GameObject, "Hands", 150f), UiPalette.Skin, SpritesIcons.Hands());
+        UiKit.Pill(badge.GameObject, "Ribbon", "NEW HANDS!", UiKit.BottomCenter, new Vector2(0f, 80f),
             new Vector2(520f, 130f), UiPalette.Coral, UiPalette.CoralDeep, 60f);
     }
 }
