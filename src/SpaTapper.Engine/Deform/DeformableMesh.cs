@@ -127,10 +127,10 @@ public sealed class DeformableMesh : Component
         for (int di = 0; di < Deformers.Count; di++)
         {
             var d = Deformers[di];
-            if (!d.IsActive || !(d.Radius > 0f)) continue;
+            if (!d.IsActive || !(d.Radius * d.RadiusScale > 0f)) continue;
             var normal = d.Normal == Vector3.Zero ? Vector3.Zero : SafeNormalize(Vector3.TransformNormal(d.Normal, worldToLocal));
             var local = new DeformerShapes.Local(d.Kind, Vector3.Transform(d.Position, worldToLocal), normal,
-                d.Radius * toLocal, d.Strength * toLocal, d.Time, d.Rate, d.Weight);
+                d.Radius * d.RadiusScale * toLocal, d.Strength * d.StrengthScale * toLocal, d.Time, d.Rate, d.Weight);
             int found = grid!.Query(local.Center, local.Radius, candidates);
             for (int k = 0; k < found; k++)
             {

@@ -39,6 +39,15 @@ public sealed class Deformer
     /// <summary>The greatest displacement, world units (a dent's depth, a ripple's height, a pinch's lift).</summary>
     public float Strength { get; set; } = 0.03f;
 
+    /// <summary>
+    /// How wide and how deep the effect is against the authored <see cref="Radius"/> and <see cref="Strength"/>
+    /// (1 as authored): a thin part of a body takes a narrower, shallower dent than a broad one.
+    /// </summary>
+    public float RadiusScale { get; set; } = 1f;
+
+    /// <inheritdoc cref="RadiusScale"/>
+    public float StrengthScale { get; set; } = 1f;
+
     public bool Enabled { get; set; } = true;
 
     /// <summary>Seconds since the deformer last came on from fully off; drives the pulse of a squeeze and the rings of a ripple.</summary>

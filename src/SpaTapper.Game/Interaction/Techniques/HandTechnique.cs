@@ -34,6 +34,9 @@ internal sealed class HandTechnique(
     public override void PressBody(PlayerBehavior player, in RaycastHit hit)
     {
         var d = deformer(player);
+        var (radius, depth) = RegionDepth.Of(player.currentBodyPart);
+        d.RadiusScale = radius;
+        d.StrengthScale = depth;
         d.Enabled = true;
         Follow(d, hit);
     }
