@@ -42,4 +42,7 @@ public struct FluidDrop
 
     /// <summary>Seconds of travel drawn behind a falling drop.</summary>
     internal float StretchSeconds;
+
+    /// <summary>How far strokes have spread a stuck drop out thin, on top of its settled shape: 0 as it settled.</summary>
+    internal float Smear;
 }

@@ -258,13 +258,43 @@ public sealed class FluidEmitter : Component
         float b = d.BaseSize;
         float width = FluidFlow.SettledWidth(viscosity) * MathF.Sqrt(b * b * b / one);
         float height = FluidFlow.SettledHeight(viscosity) * MathF.Min(b, one);
-        float size = b + (width - b) * spread;
-        float thickness = 0.5f * b + (height - 0.5f * b) * spread;
+        // A smeared drop covers more skin in a thinner film: the same fluid, wider and flatter.
+        float grow = 1f + d.Smear;
+        float size = (b + (width - b) * spread) * grow;
+        float thickness = (0.5f * b + (height - 0.5f * b) * spread) / (grow * grow);
         d.Size += (size - d.Size) * ease;
         d.Thickness += (thickness - d.Thickness) * ease;
         if (MathF.Abs(d.Size - size) < 1e-6f) d.Size = size;
         if (MathF.Abs(d.Thickness - thickness) < 1e-6f) d.Thickness = thickness;
         d.Length = d.Size;
+    }
+
+    /// <summary>How much wider than settled a drop can be spread: past it, the film would be too thin to see.</summary>
+    public const float MaxSmear = 2.2f;
+
+    /// <summary>
+    /// A hand's stroke over the layer: stuck drops within <paramref name="radius"/> of <paramref name="point"/>
+    /// are pushed along <paramref name="stroke"/> (the finger's move this frame, world units) over their
+    /// surface and spread out wider and thinner, the nearest the most. Returns how many drops it touched.
+    /// </summary>
+    public int Spread(Vector3 point, Vector3 stroke, float radius)
+    {
+        float length = stroke.Length();
+        if (!(radius > 0f) || !(length > 0f)) return 0;
+        int touched = 0;
+        for (int i = 0; i < live; i++)
+        {
+            ref var d = ref pool[i];
+            if (!d.Stuck) continue;
+            float distance = Vector3.Distance(d.Position, point);
+            if (distance >= radius) continue;
+            float near = 1f - distance / radius;
+            var along = stroke - d.Normal * Vector3.Dot(stroke, d.Normal);
+            d.Position += along * (0.6f * near);
+            d.Smear = MathF.Min(MaxSmear, d.Smear + length / radius * 3.5f * near);
+            touched++;
+        }
+        return touched;
     }
 
     private void ResizePool()

@@ -134,6 +134,38 @@ public sealed class FluidEmitterTests : IDisposable
     }
 
     /// <summary>The settled width of one thin drop: 2.6 times its size at emission.</summary>
+    [Fact]
+    public void AStrokeSpreadsTheLayerUnderItWiderAndThinnerAndDrawsItAlongButLeavesTheRest()
+    {
+        var e = Pour(speed: 0f);
+        e.AddParticle(new Vector3(0f, FloorTop, 0f));
+        e.AddParticle(new Vector3(0.02f, FloorTop, 0f));
+        e.AddParticle(new Vector3(0.5f, FloorTop, 0f));
+        host.Step(2);
+        var before = e.Drops.ToArray();
+
+        for (int i = 0; i < 20; i++)
+        {
+            var at = new Vector3(0.004f * i, FloorTop, 0f);
+            e.Spread(at, new Vector3(0.004f, 0.01f, 0f), 0.08f);
+            host.Step();
+        }
+        var after = e.Drops.ToArray();
+
+        for (int i = 0; i < 2; i++)
+        {
+            Assert.True(after[i].Size > before[i].Size * 2f, $"drop {i} only {before[i].Size} -> {after[i].Size} wide");
+            Assert.True(after[i].Thickness < before[i].Thickness * 0.5f, $"drop {i} only {before[i].Thickness} -> {after[i].Thickness} high");
+            Assert.True(after[i].Size <= before[i].Size * (1f + FluidEmitter.MaxSmear) + 1e-5f, "spread past the thinnest film");
+            // Drawn along the stroke over the floor, never lifted off it.
+            Assert.True(after[i].Position.X > before[i].Position.X + 0.01f);
+            Assert.Equal(before[i].Position.Y, after[i].Position.Y, 4);
+        }
+        Assert.Equal(before[2].Size, after[2].Size, 5);
+        Assert.Equal(before[2].Position, after[2].Position);
+        Assert.Equal(0, e.Spread(Vector3.Zero, Vector3.Zero, 0.08f));
+    }
+
     private static float SettledWidthOfOneOilDrop(FluidEmitter e) => 2.6f * e.DropSize;
 
     [Fact]

@@ -34,10 +34,10 @@ internal static class Techniques
         p => p.honeyPour, p => p.honeyPours, p => p.honeyObi, p => p.honeyEmitter, l => l.honeyUi, new Beat(p => p.sfxHoney0, p => p.durHoney0));
 
     public static readonly SpreadTechnique SpreadOil = new(ControlType.OIL1, "Spread oil on ", PourKind.Oil,
-        p => p.oilSpreader, DIP.Gameplay.oilSpreadProgressStep, new Beat(p => p.sfxOil1, p => p.durOil1));
+        p => p.oilSpreader, p => p.oilEmitter, DIP.Gameplay.oilSpreadProgressStep, new Beat(p => p.sfxOil1, p => p.durOil1));
 
     public static readonly SpreadTechnique SpreadHoney = new(ControlType.HONEY1, "Spread honey on ", PourKind.Honey,
-        p => p.honeySpreader, DIP.Gameplay.honeySpreadProgressStep, new Beat(p => p.sfxHoney1, p => p.durHoney1));
+        p => p.honeySpreader, p => p.honeyEmitter, DIP.Gameplay.honeySpreadProgressStep, new Beat(p => p.sfxHoney1, p => p.durHoney1));
 
     /// <summary>Every technique, in the order held things are placed along a ray (stones, needles, pours, spreaders).</summary>
     public static readonly IReadOnlyList<Technique> All =
