@@ -196,11 +196,25 @@ public sealed partial class LevelManager
             GameController.Instance.EarnCash(CashToAwardOnLevelCompleted);
             StoreCompletedLevel();
         }
+        RecordEarnedHands();
         var player = PlayerBehavior.Instance;
         player.ToOverview();
         player.OnLevelEnd();
         GameController.Instance.ToReaction(true);
         Log.Info("Level " + CurrentLevelIndex.ToString(CultureInfo.InvariantCulture) + " completed.");
+    }
+
+    /// <summary>
+    /// The hand skin this completion earns is unlocked and saved with the payment too: a game closed before
+    /// the level-complete panel resumes at the next level, so that panel would never come for this count.
+    /// The panel still shows the unlock and its reveal; unlocking an owned skin again changes nothing.
+    /// </summary>
+    private void RecordEarnedHands()
+    {
+        var earned = HandsUnlockProgress.For(CurrentLevelIndex + 1, unlockHands1AtIndex, unlockHands2AtIndex,
+            unlockHands3AtIndex, unlockHands4AtIndex, unlockHands5AtIndex);
+        var rig = HandsRigBehavior.Instance;
+        if (earned.Unlocks && rig != null && earned.UnlockedSkin < rig.handsUpgrades.Count) rig.UnlockNewHandsWithIndex(earned.UnlockedSkin);
     }
 
     /// <summary>The fail score reached its threshold: the gathered reward is dropped and the customer leaves angry.</summary>

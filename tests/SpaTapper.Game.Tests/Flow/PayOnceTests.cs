@@ -59,4 +59,25 @@ public class PayOnceTests
         Assert.Equal(1, game.Stored(LevelManager.ppLevelIndex));
         Assert.Equal("LEVEL 2", game.Controller.tCurrentLevel.Text);
     }
+
+    [Fact]
+    public void TheHandSkinACompletionEarnsIsKeptWithThePaymentAndRevealedOnce()
+    {
+        using var game = FlowHarness.Start(storedCash: 0, storedLevelIndex: 2);
+        Assert.False(HandsRigBehavior.Instance.handsUpgrades[1].isUnlocked);
+        game.StartPlaying();
+        game.CompleteLevelByProgress();
+        game.WaitFor(GameState.REACTION);
+
+        // A game closed now resumes at the next level: the skin earned by this third completion is already owned.
+        Assert.True(HandsRigBehavior.Instance.handsUpgrades[1].isUnlocked);
+        Assert.DoesNotContain(game.Events, e => e.Name == LevelCompletePanel.UnlockEventName);
+
+        game.WaitFor(GameState.FUNFACT);
+        game.StepSeconds(1f);
+        game.Tap(game.FunFactOkButton);
+        game.StepSeconds(LevelCompletePanel.RevealDuration + 0.1f);
+        var unlock = Assert.Single(game.Events, e => e.Name == LevelCompletePanel.UnlockEventName);
+        Assert.Equal(1, unlock.Parameters["HandsIndex"]);
+    }
 }
