@@ -26,7 +26,12 @@ internal static class BenchmarkHost
                 ScreenHeight = options.Height,
                 LogToFile = false,
             });
-            GameEntry.Register(host, new GameOptions { LevelsPath = options.LevelsPath });
+            GameEntry.Register(host, new GameOptions
+            {
+                LevelsPath = options.LevelsPath,
+                // --ads applies here too; nobody watches, so full-screen ads close by themselves.
+                Ads = new AdsSetup { Fill = options.Ads, CloseFullScreenAdsBySelf = true },
+            });
             host.LoadScene(GameEntry.MainSceneName);
             return benchmark(host);
         }

@@ -55,3 +55,21 @@ public class BackKeyOnAdsTests
         Assert.True(GameController.Instance.IsSettingsShown);
     }
 }
+
+public class AdClockTests
+{
+    [Fact]
+    public void AFullScreenAdCountsDownWhileTheGamesTimeStandsStill()
+    {
+        using var ads = AdsHarness.Start();
+        ads.WaitUntilReady();
+        Engine.Time.TimeScale = 0f;
+        ads.Ads.ShowRewardedVideo();
+        ads.StepSeconds(LocalAdNetwork.RewardedPlaySeconds + 0.1f);
+        Assert.NotNull(ads.Network.CloseButton);
+        ads.TapClose();
+        ads.Step();
+        Assert.Contains("Cashing in reward", ads.Lines);
+        Engine.Time.TimeScale = 1f;
+    }
+}
