@@ -7,6 +7,9 @@ public sealed class HandsUpgradeCell : Component
 {
     public UiImage? iFrame;
     public UiImage? iHands;
+
+    /// <summary>The nails over the hands icon, in the skin's nail colour.</summary>
+    public UiImage? iNails;
     public GameObject? selectedObj;
     public GameObject? lockedObj;
     public UiText? tName;
@@ -33,6 +36,11 @@ public sealed class HandsUpgradeCell : Component
         {
             iHands.Color = thisUpgrade.color;
             iHands.GameObject.SetActive(unlocked);
+        }
+        if (iNails != null)
+        {
+            iNails.Color = thisUpgrade.pattern?.Nails ?? thisUpgrade.color;
+            iNails.GameObject.SetActive(unlocked && thisUpgrade.pattern != null);
         }
         lockedObj?.SetActive(!unlocked);
         if (iFrame != null)

@@ -121,6 +121,7 @@ internal static class CustomizeScreenBuilder
         cell.iFrame = frame.image;
         cell.selectedObj = frame.highlight;
         cell.iHands = UiKit.Icon(root, "Hands", SpritesIcons.Hands(), UiKit.Center, new Vector2(0f, 34f), 220f);
+        cell.iNails = UiKit.Icon(cell.iHands.GameObject, "Nails", SpritesIcons.HandNails(), UiKit.Center, Vector2.Zero, 220f);
         cell.lockedObj = UiKit.Icon(root, "Lock", UpgradeSprites.Lock(), UiKit.Center, new Vector2(0f, 34f), 130f).GameObject;
         cell.tName = NameLabel(root);
         cell.sEquipped = UpgradeSprites.FrameEquipped();

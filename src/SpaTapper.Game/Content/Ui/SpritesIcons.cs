@@ -85,13 +85,29 @@ public static class SpritesIcons
         yield return new RoundedRectShape(new RectF(x - 0.13f, 0.14f, 0.26f, 0.38f), 0.11f, skin);
         for (int f = 0; f < 4; f++)
         {
-            float fx = x + s * (-0.09f + f * 0.06f);
-            float top = 0.74f + (f is 1 or 2 ? 0.06f : 0f) - (f == 3 ? 0.06f : 0f);
-            yield return new LineShape(new(fx, 0.46f), new(fx, top), 0.06f, skin);
+            var tip = FingerTip(x, s, f);
+            yield return new LineShape(new(tip.X, 0.46f), tip, 0.06f, skin);
         }
-        yield return new LineShape(new(x - s * 0.1f, 0.3f), new(x - s * 0.2f, 0.46f), 0.065f, skin);
+        yield return new LineShape(new(x - s * 0.1f, 0.3f), ThumbTip(x, s), 0.065f, skin);
         yield return new ArcShape(new(x, 0.3f), 0.07f, 0.015f, 200f, 340f, line);
     }
+
+    /// <summary>The nails of <see cref="Hands"/> alone, in white, to lay over it in a skin's nail colour.</summary>
+    public static VectorSprite HandNails()
+    {
+        var sprite = new VectorSprite("icon.hands.nails");
+        foreach (var (x, s) in new[] { (0.3f, 1f), (0.7f, -1f) })
+        {
+            for (int f = 0; f < 4; f++) sprite.Ellipse(FingerTip(x, s, f) - new Vector2(0f, 0.012f), new(0.02f, 0.026f), Color.White);
+            sprite.Circle(ThumbTip(x, s) - new Vector2(-s * 0.008f, 0.012f), 0.022f, Color.White);
+        }
+        return sprite;
+    }
+
+    private static Vector2 FingerTip(float x, float s, int f) =>
+        new(x + s * (-0.09f + f * 0.06f), 0.74f + (f is 1 or 2 ? 0.06f : 0f) - (f == 3 ? 0.06f : 0f));
+
+    private static Vector2 ThumbTip(float x, float s) => new(x - s * 0.2f, 0.46f);
 }
 
 internal static class VectorSpriteExtensions
