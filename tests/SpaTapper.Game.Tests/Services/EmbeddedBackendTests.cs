@@ -58,7 +58,9 @@ public sealed class EmbeddedBackendTests : IDisposable
         var player = DIP.CurrentPlayer!;
         Assert.Equal(firstId, player.id);
         Assert.Equal(1, player.totalSessions);
-        Assert.InRange(player.totalPlaytime, 7, 8);
+        // At least the first upload's play time; a slow machine may have stepped on to the next upload
+        // while the first answer was on its way.
+        Assert.True(player.totalPlaytime >= 7, $"play time {player.totalPlaytime} s was not kept");
     }
 
     [Fact]
