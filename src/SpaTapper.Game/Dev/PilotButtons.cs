@@ -24,11 +24,19 @@ internal sealed class PilotButtons
     public UiButton? Retry => retry;
     public UiButton? DeclineConsent => declineConsent;
 
-    /// <summary>Finds the buttons once per scene; a missing one gets one error line and stays null.</summary>
+    /// <summary>
+    /// Finds the buttons once per scene; a missing one gets one error line and stays null. Only the main scene
+    /// has them: during the splash there is nothing to tap and nothing to report.
+    /// </summary>
     public void Refresh(Scene current)
     {
         if (ReferenceEquals(current, scene)) return;
         scene = current;
+        if (current.Name != GameEntry.MainSceneName)
+        {
+            start = funFactOk = nextLevel = retry = declineConsent = null;
+            return;
+        }
         start = Find(current, StartName);
         funFactOk = Find(current, FunFactOkName);
         nextLevel = Find(current, NextLevelName);

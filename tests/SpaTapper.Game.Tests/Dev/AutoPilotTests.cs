@@ -11,9 +11,9 @@ public class AutoPilotTests
     private static bool BackAtMenuOn(int levelIndex) =>
         GameController.State == GameController.GameState.MENU && LevelManager.CurrentLevelIndex == levelIndex;
 
-    // Index 0 is the first level of the list. Index 6 (deep-back: 960 fail points of deep tissue, then a
-    // knead step on top) fails a player who never lifts the finger, as the reckless case below shows;
-    // index 5 (gardener-arms) is close to it: two knead steps of 540 fail points each.
+    // Index 0 is the first level of the list. Index 6 (deep-back: deep tissue, then a knead step on top)
+    // fails a player who never lifts the finger, as the reckless case below shows; index 5 (gardener-arms,
+    // two knead steps) does too.
     [Theory]
     [InlineData(0, 20)]
     [InlineData(5, 40)]
@@ -34,12 +34,12 @@ public class AutoPilotTests
         Assert.InRange(driver.HighestFailShare, 0.01f, 0.6f);
     }
 
-    // The prop levels of the shipped list: stones (7), oil then spreading (10), needles (13), honey (16).
+    // The prop levels of the shipped list: stones (7), oil then spreading (10), needles (14), honey (16).
     // Stones and needles are carried to a shown target and let go there; pours are held over the body.
     [Theory]
     [InlineData(7)]
     [InlineData(10)]
-    [InlineData(13)]
+    [InlineData(14)]
     [InlineData(16)]
     public void ACarefulPilotFinishesThePropLevels(int levelIndex)
     {
@@ -50,6 +50,28 @@ public class AutoPilotTests
 
         Assert.True(game.LogContains($"Level {levelIndex} completed."));
         Assert.True(GameController.CASH > 100);
+    }
+
+    [Fact]
+    public void APilotStartedOnTheSplashWaitsQuietlyAndTakesUpTheMenuOnceTheMainSceneIsIn()
+    {
+        using var host = new HeadlessHost();
+        GameEntry.Register(host.Host);
+        host.Host.LoadScene(GameEntry.LaunchScene);
+        var pilot = new AutoPilot();
+        bool down = false;
+        for (int frame = 0; frame < 60 * 8 && LevelManager.Instance?.IsStepRunning != true; frame++)
+        {
+            var wanted = pilot.Next();
+            if (wanted.IsDown && !down) host.Press(wanted.Position.X, wanted.Position.Y);
+            else if (wanted.IsDown) host.Move(wanted.Position.X, wanted.Position.Y);
+            else if (down) host.Release();
+            down = wanted.IsDown;
+            host.Step();
+        }
+        Assert.Equal(GameEntry.MainSceneName, host.Scene.Name);
+        Assert.True(LevelManager.Instance?.IsStepRunning == true, "the pilot never got the first level going");
+        Assert.DoesNotContain(host.LogRecorder.Lines, l => l.Level == LogLevel.Error);
     }
 
     [Theory]
