@@ -19,7 +19,7 @@ public class ResetProgressTests
         Assert.True(reset.IsArmed);
         Assert.Equal("CONFIRM?", reset.tText.Text);
         Assert.Equal(new Color(1f, 0f, 0f, 1f), face.Color);
-        Assert.Equal(HapticKind.Warning, game.HapticKinds[^1]);
+        Assert.Contains(HapticKind.Warning, game.HapticKinds);
 
         // The settings screen holds game time: the window does not run out.
         game.StepSeconds(3f);

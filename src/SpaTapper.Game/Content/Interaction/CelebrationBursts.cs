@@ -39,7 +39,6 @@ public static class CelebrationBursts
         var obj = new GameObject(name);
         var ps = obj.AddComponent<ParticleSystem>();
         ps.PlayOnAwake = true;
-        ps.DestroyWhenDone = true;
         ps.Loop = false;
         ps.Duration = 0.1f;
         ps.Bursts.Add((0f, count));
@@ -51,6 +50,8 @@ public static class CelebrationBursts
         ps.EndSizeFactor = 0.4f;
         ps.StartColors = colors;
         ps.MaxParticles = count;
+        // Gone once the longest-lived particle has faded (emission 0.1 s, lifetime at most 0.95 s).
+        obj.AddComponent<DestroySelfAfter>().delay = 1.2f;
         return ps;
     }
 }

@@ -53,14 +53,32 @@ internal static class RoomShell
         float length = RoomLayout.FrontZ - RoomLayout.BackZ;
         float midZ = (RoomLayout.FrontZ + RoomLayout.BackZ) * 0.5f;
         // The grid's +y normal turned toward the room: +z for the back wall, +x / -x for the sides.
-        var back = Matrix4x4.CreateRotationX(MathF.PI * 0.5f) * Matrix4x4.CreateTranslation(0f, h * 0.5f, RoomLayout.BackZ);
-        parts.Add(ShapeMeshes.Grid(width, h, 32, 28), back, RoomPaint.Of(RoomPalette.Sand));
+        AddBackWall(parts, RoomPaint.Of(RoomPalette.Sand));
         var left = Matrix4x4.CreateRotationZ(-MathF.PI * 0.5f) * Matrix4x4.CreateTranslation(-RoomLayout.HalfWidth, h * 0.5f, midZ);
         parts.Add(ShapeMeshes.Grid(h, length, 24, 40), left, RoomPaint.Of(RoomPalette.SandShade));
         var right = Matrix4x4.CreateRotationZ(MathF.PI * 0.5f) * Matrix4x4.CreateTranslation(RoomLayout.HalfWidth, h * 0.5f, midZ);
         parts.Add(ShapeMeshes.Grid(h, length, 24, 40), right, RoomPaint.Of(RoomPalette.SandShade));
         // A plain band just under the top edge.
         parts.Add(MeshBuilder.Box(new Vector3(width, 0.08f, 0.03f)), Matrix4x4.CreateTranslation(0f, h - 0.3f, RoomLayout.BackZ + 0.015f), RoomPaint.Of(RoomPalette.WoodLight));
+    }
+
+    /// <summary>The back wall in four pieces around the window's opening, in cells of about 0.1 m.</summary>
+    private static void AddBackWall(MeshParts parts, Func<Vector3, Vector3, Color> paint)
+    {
+        float left = -RoomLayout.HalfWidth, right = RoomLayout.HalfWidth, top = RoomLayout.WallHeight;
+        var w = RoomLayout.WindowCenter;
+        float winLeft = w.X - RoomLayout.WindowWidth * 0.5f, winRight = w.X + RoomLayout.WindowWidth * 0.5f;
+        float winBottom = w.Y - RoomLayout.WindowHeight * 0.5f, winTop = w.Y + RoomLayout.WindowHeight * 0.5f;
+        void Piece(float x0, float x1, float y0, float y1)
+        {
+            int columns = Math.Max(1, (int)MathF.Round((x1 - x0) / 0.1f)), rows = Math.Max(1, (int)MathF.Round((y1 - y0) / 0.1f));
+            var place = Matrix4x4.CreateRotationX(MathF.PI * 0.5f) * Matrix4x4.CreateTranslation((x0 + x1) * 0.5f, (y0 + y1) * 0.5f, RoomLayout.BackZ);
+            parts.Add(ShapeMeshes.Grid(x1 - x0, y1 - y0, columns, rows), place, paint);
+        }
+        Piece(left, winLeft, 0f, top);
+        Piece(winRight, right, 0f, top);
+        Piece(winLeft, winRight, 0f, winBottom);
+        Piece(winLeft, winRight, winTop, top);
     }
 
     /// <summary>Raised wooden panels along the lower walls, a rail on top and a skirting board below.</summary>

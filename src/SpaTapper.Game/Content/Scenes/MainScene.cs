@@ -1,3 +1,5 @@
+using SpaTapper.Engine;
+
 namespace SpaTapper.Game;
 
 /// <summary>
@@ -21,5 +23,8 @@ public static class MainScene
         PropsBuilder.Build(view, hud, play, customers);
         ServicesBuilder.Build();
         AdsBuilder.Build(hud);
+        PassersByBuilder.Build(room, customers);
+        // Last, so that every button built above clicks and ticks when tapped.
+        ButtonHaptic.AddToEveryButton(Scene.Current!);
     }
 }

@@ -46,6 +46,7 @@ public static partial class SoundLibrary
         Sfx("Sfx.StoneSteam", Steam, 0.55f),
         Sfx("Sfx.NeedleTargetHit", NeedleHit, 0.6f),
         Sfx("Sfx.NeedleDrop", NeedleDrop, 0.5f),
+        Sfx("Sfx.ButtonClick", Click, 0.6f),
     ]);
 
     /// <summary>Every recipe of the library; their clips are synthesized at first use and then kept.</summary>

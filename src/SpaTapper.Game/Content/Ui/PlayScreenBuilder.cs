@@ -26,8 +26,9 @@ public static class PlayScreenBuilder
     {
         const float size = 110f;
         var position = new Vector2(UiKit.Margin + size * 0.5f, -UiKit.Margin - size * 0.5f);
-        UiKit.Shadow(screen, UiKit.TopLeft, position, new Vector2(size, size), size * 0.5f, 6f);
-        var rect = UiKit.Place(screen, "Quit Button", UiKit.TopLeft, position, new Vector2(size, size));
+        var bar = TopBar.Of(screen);
+        UiKit.Shadow(bar, UiKit.TopLeft, position, new Vector2(size, size), size * 0.5f, 6f);
+        var rect = UiKit.Place(bar, "Quit Button", UiKit.TopLeft, position, new Vector2(size, size));
         UiKit.Paint(rect, UiPalette.Cream, null, size * 0.5f);
         UiKit.Paint(UiKit.Fill(rect.GameObject, "Cross", 14f), Color.White, SpritesIcons.Cross());
         return rect.GameObject.AddComponent<UiButton>();

@@ -59,13 +59,14 @@ public static class SettingsScreenBuilder
         return new Settings(panel, card, music, sfx, haptic, reset, privacy, terms, back);
     }
 
-    /// <summary>The round gear in the top-right corner of <paramref name="screen"/>; the wallet sits to its left.</summary>
+    /// <summary>The round gear in the top-right corner of <paramref name="screen"/>'s top bar; the wallet sits to its left.</summary>
     public static UiButton BuildOpenButton(GameObject screen)
     {
         var position = new Vector2(-UiKit.Margin - OpenButtonSize * 0.5f, -UiKit.Margin - OpenButtonSize * 0.5f);
         var size = new Vector2(OpenButtonSize, OpenButtonSize);
-        UiKit.Shadow(screen, UiKit.TopRight, position, size, OpenButtonSize * 0.5f, 6f);
-        var rect = UiKit.Place(screen, "Settings Button", UiKit.TopRight, position, size);
+        var bar = TopBar.Of(screen);
+        UiKit.Shadow(bar, UiKit.TopRight, position, size, OpenButtonSize * 0.5f, 6f);
+        var rect = UiKit.Place(bar, "Settings Button", UiKit.TopRight, position, size);
         UiKit.Paint(rect, UiPalette.Cream, null, OpenButtonSize * 0.5f);
         UiKit.Paint(UiKit.Fill(rect.GameObject, "Gear", 14f), Color.White, SpritesSettings.Gear());
         var button = rect.GameObject.AddComponent<UiButton>();
