@@ -5,7 +5,7 @@ namespace SpaTapper.Game;
 
 /// <summary>
 /// What a long run holds after a number of levels, taken back at the menu after a full garbage collection:
-/// the scene's census, the managed heap, the process's resident memory, and the error lines so far.
+/// the scene's census (less the passers-by outside the window, who come and go), the managed heap, the process's resident memory, and the error lines so far.
 /// </summary>
 public sealed record SoakSample(int Levels, int Completed, int Failed, SceneCensus Census, long HeapBytes, long ResidentBytes,
     int Errors, double GameSeconds, double WallSeconds);
@@ -84,7 +84,10 @@ public sealed class Soak
         long heap = GC.GetTotalMemory(forceFullCollection: true);
         long resident;
         using (var self = Process.GetCurrentProcess()) resident = self.WorkingSet64;
-        return new SoakSample(levels, watch.Completed, watch.Failed, SceneCensus.Of(host.Scene!), heap, resident,
+        var census = SceneCensus.Of(host.Scene!);
+        var (walkerObjects, walkerComponents) = PassersByBuilder.Population(host.Scene!);
+        census = census with { Objects = census.Objects - walkerObjects, Components = census.Components - walkerComponents };
+        return new SoakSample(levels, watch.Completed, watch.Failed, census, heap, resident,
             watch.Errors, host.Time.Time, wallSeconds);
     }
 }

@@ -33,7 +33,8 @@ public sealed class CustomizeScreenTests
             Assert.Equal(0, game.Settings.GetInt(GameController.ppCash));
             Assert.True(candles.isUnlocked);
             Assert.True(game.FileSaysOwned(candles.id));
-            Assert.Equal([HapticKind.Success], game.Haptics.Plays.Select(p => p.Kind));
+            // The purchase's success, then the button's own tick.
+            Assert.Equal([HapticKind.Success, HapticKind.Selection], game.Haptics.Plays.Select(p => p.Kind));
             Assert.Equal(2, registers);
             Assert.Equal("Candle Trio", Assert.Single(purchases).Parameters["ItemName"]);
             Assert.True(game.Decoration("Candle Trio").ActiveSelf);
@@ -47,7 +48,7 @@ public sealed class CustomizeScreenTests
             Assert.Equal(49, GameController.CASH);
             Assert.False(candles.isUnlocked);
             Assert.Equal(fileBefore, File.ReadAllBytes(Path.Combine(game.DataFolder, candles.id)));
-            Assert.Equal([HapticKind.Warning], game.Haptics.Plays.Select(p => p.Kind));
+            Assert.Equal([HapticKind.Warning, HapticKind.Selection], game.Haptics.Plays.Select(p => p.Kind));
             Assert.Equal(0, registers);
             Assert.Empty(purchases);
             Assert.False(game.Decoration("Candle Trio").ActiveSelf);
@@ -111,7 +112,7 @@ public sealed class CustomizeScreenTests
         game.Haptics.Clear();
         game.Tap(game.Button("Bottom Button"));
 
-        Assert.Equal([HapticKind.HeavyImpact], game.Haptics.Plays.Select(p => p.Kind));
+        Assert.Equal([HapticKind.HeavyImpact, HapticKind.Selection], game.Haptics.Plays.Select(p => p.Kind));
         Assert.Equal(2, game.Settings.GetInt(HandsRigBehavior.ppHandsIndex));
         Assert.Same(rig.handsUpgrades[2], HandsRigBehavior.EquippedHandsUpgrade);
         Assert.Same(rig.handsUpgrades[2].material, rig.smrHandL!.SharedMaterial);

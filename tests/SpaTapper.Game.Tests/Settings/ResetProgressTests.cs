@@ -1,4 +1,5 @@
 using SpaTapper.Engine;
+using SpaTapper.Game.Tests.Customization;
 using SpaTapper.Game.Tests.Flow;
 using static SpaTapper.Game.Tests.Settings.SettingsHarness;
 
@@ -58,6 +59,10 @@ public class ResetProgressTests
         };
         using var game = FlowHarness.StartWith(stored);
         Assert.Equal("1,250", GameController.Instance.tCash.Text);
+        // Everything owned, and written to the upgrade files.
+        foreach (var skin in HandsRigBehavior.Instance.handsUpgrades) skin.isUnlocked = true;
+        foreach (var decoration in CustomizePanel.Instance!.roomUpgrades) decoration.isUnlocked = true;
+        CustomizePanel.Instance.SaveUpgrades();
         game.Tap(game.MenuGear());
         // A sound still waiting for its delay must not sound in the fresh scene.
         Audio.Play("Sfx.Confetti", delay: 0.5f);
@@ -80,6 +85,9 @@ public class ResetProgressTests
         Assert.True(game.Game.Host.Haptics.Enabled);
         foreach (string key in new[] { "RemoveAds", "AcceptGdpr", "GamesSinceInterstitial" })
             Assert.False(game.Game.Settings.HasKey(key), key);
+        Assert.Equal(new[] { true }.Concat(Enumerable.Repeat(false, HandsRigBehavior.Instance.handsUpgrades.Count - 1)),
+            HandsRigBehavior.Instance.handsUpgrades.Select(h => h.isUnlocked));
+        Assert.All(CustomizePanel.Instance!.roomUpgrades, r => Assert.False(game.Game.FileSaysOwned(r.id), r.id));
         Assert.Contains(game.Game.Log.Lines, l => l.Level == LogLevel.Info && l.Text.StartsWith("progress reset"));
 
         game.StepSeconds(1f);

@@ -131,7 +131,7 @@ public class SceneUtilityTests
         for (int frame = 0; frame < 60 * 60; frame++)
         {
             game.Step();
-            var walkers = game.Game.Scene.Objects.Where(o => o.Name == "Passer-by" && !o.IsDestroyed).ToList();
+            var walkers = game.Game.Scene.Objects.Where(o => o.Name == PassersByBuilder.WalkerName && !o.IsDestroyed).ToList();
             created.UnionWith(walkers);
             most = Math.Max(most, walkers.Count);
             if (frame == 20 * 60) objectsAfterWarmUp = game.Game.Scene.Objects.Count;

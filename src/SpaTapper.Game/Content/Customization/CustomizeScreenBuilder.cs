@@ -152,6 +152,8 @@ internal static class CustomizeScreenBuilder
         var root = new GameObject(name).AddComponent<UiRect>();
         root.Size = CellSize;
         root.GameObject.AddComponent<UiButton>();
+        // Cells are copied at run time, after the scene's pass that gives every button its tap feedback.
+        root.GameObject.AddComponent<ButtonHaptic>();
         var highlight = UiKit.Fill(root.GameObject, "Selected", -12f);
         UiKit.Paint(highlight, Color.White, UpgradeSprites.Highlight()).PreserveAspect = false;
         var frame = UiKit.Paint(UiKit.Fill(root.GameObject, "Frame"), Color.White, UpgradeSprites.FrameUnlocked());

@@ -47,11 +47,36 @@ public static class PassersByBuilder
         return new Street(spawner, destroyer, window);
     }
 
+    public const string WalkerName = "Passer-by";
+
+    /// <summary>
+    /// The objects and components the passers-by on their way hold now. They come and go by design, a few at a
+    /// time, so a count of what piles up in a scene leaves them out.
+    /// </summary>
+    public static (int Objects, int Components) Population(Scene scene)
+    {
+        int objects = 0, components = 0;
+        foreach (var obj in scene.Objects)
+        {
+            if (obj.IsDestroyed || !IsWalkerPart(obj)) continue;
+            objects++;
+            components += obj.Components.Count;
+        }
+        return (objects, components);
+    }
+
+    private static bool IsWalkerPart(GameObject obj)
+    {
+        for (var o = obj; o != null; o = o.Parent)
+            if (o.Name == WalkerName && o.GetComponent<PasserBy>() != null) return true;
+        return false;
+    }
+
     /// <summary>A passer-by: a customer's figure in one soft tone, smaller with the distance, on a body that walks it ahead.</summary>
     private static ObjectTemplate Walker(CustomerTemplates customer, Material silhouette) => new($"Passer-by {customer.Character.Name}", () =>
     {
         var obj = customer.Character.Instantiate();
-        obj.Name = "Passer-by";
+        obj.Name = WalkerName;
         foreach (var renderer in obj.GetComponentsInChildren<MeshRenderer>(includeInactive: true)) renderer.SharedMaterial = silhouette;
         obj.Transform.LocalScale = new Vector3(WalkerScale);
         var box = obj.AddComponent<BoxCollider>();
