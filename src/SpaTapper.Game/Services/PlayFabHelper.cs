@@ -17,12 +17,17 @@ public sealed class PlayFabHelper : Component
 
     private IGameBackend backend = null!;
 
+    // The queue of the host this helper lives in, taken on the main thread: the backend answers on a worker
+    // thread, when the host that is current may already be another one (a test host after this one).
+    private MainThreadQueue mainThread = null!;
+
     protected override void Awake()
     {
         Instance = this;
         var host = GameHost.Current ?? throw new InvalidOperationException("no host");
         // A record of an earlier scene does not carry over: nothing is counted before this scene's login answers.
         DIP.CurrentPlayer = null;
+        mainThread = host.MainThread;
         backend = GameBackends.Create(host);
         backend.LoginWithDevice(host.DeviceId, createAccount: true,
             result => OnMainThread(() => OnLoginSuccess(result)),
@@ -90,5 +95,5 @@ public sealed class PlayFabHelper : Component
     private void StartPeriodicUpload() =>
         InvokeRepeating(SyncCurrentPlayerStatistics, DIP.PlayFab.syncInterval, DIP.PlayFab.syncInterval);
 
-    private void OnMainThread(Action work) => (GameHost.Current ?? throw new InvalidOperationException("no host")).MainThread.Post(this, work);
+    private void OnMainThread(Action work) => mainThread.Post(this, work);
 }

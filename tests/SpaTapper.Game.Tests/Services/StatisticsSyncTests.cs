@@ -51,6 +51,24 @@ public sealed class StatisticsSyncTests : IDisposable
     }
 
     [Fact]
+    public void AnAnswerThatArrivesAfterAnotherHostStartedStaysWithTheHostThatAsked()
+    {
+        // The backend answers from its own thread, by which time the process's current host can be another.
+        var slow = new InMemoryGameBackend { Hold = true, PlayerId = "00000000000000AA" };
+        var first = Start(slow);
+        first.Step();
+        GameBackends.Override = new InMemoryGameBackend { PlayerId = "00000000000000BB" };
+        using var second = GameTestHost.Returning();
+        second.Step();
+        Assert.Equal("00000000000000BB", DIP.CurrentPlayer?.id);
+
+        slow.ReleaseHeld();
+        second.Step(3);
+        Assert.DoesNotContain(second.Log.Lines, l => l.Text.Contains("00000000000000AA"));
+        Assert.Equal("00000000000000BB", DIP.CurrentPlayer?.id);
+    }
+
+    [Fact]
     public void ReturningAccountMergesServerValuesAndSendsThemBack()
     {
         var backend = Returning(("bannersSeen", 10), ("totalSessions", 4), ("totalPlaytime", 300));
