@@ -20,6 +20,9 @@ internal static class RenderBenchmark
     private const int WarmUpFrames = 30;
     private const int MaxSetUpFrames = 60 * 90;
 
+    /// <summary>The game's oil: drops a second at speed 1, and the speed of a bottle tipped over the body.</summary>
+    private const float GamePourRate = 70f, GamePourSpeed = 0.8f;
+
     /// <summary>An endless knead of the back (its target is never reached and the customer never tires), and a second level the list needs.</summary>
     private const string Levels =
         """
@@ -31,7 +34,10 @@ internal static class RenderBenchmark
         ] }
         """;
 
-    private sealed record Result(string Name, double[] Frames, string Note = "");
+    /// <summary>One scene's frame times, and the processor time all the process's threads (raylib's and the GL driver's among them) spent a frame.</summary>
+    private sealed record Result(string Name, Timed Frames, string Note = "");
+
+    private sealed record Timed(double[] Milliseconds, double CpuMilliseconds, (ulong Fragments, ulong Primitives)? Counts);
 
     public static int Run(LaunchOptions options)
     {
@@ -116,6 +122,9 @@ internal static class RenderBenchmark
             Frame();
         }
         if (!Reach(Pour, () => oil.LiveCount >= oil.MaxDrops, "a full drop pool")) return 0;
+        // The pool refills from here at the game's own pace.
+        oil.RatePerSecond = GamePourRate;
+        oil.Speed = GamePourSpeed;
         bent = 0;
         var pour = TimeFrames(n, timed => { Pour(); if (timed && Bent()) bent++; });
         results.Add(new Result("pour", pour, $"{oil.LiveCount} drops, body bent in {bent} of {n} frames"));
@@ -158,10 +167,14 @@ internal static class RenderBenchmark
     }
 
     /// <summary>Milliseconds between the ends of consecutive frames, after a few untimed ones; <paramref name="frame"/> is told which are timed.</summary>
-    private static double[] TimeFrames(int count, Action<bool> frame)
+    private static Timed TimeFrames(int count, Action<bool> frame)
     {
         for (int i = 0; i < WarmUpFrames; i++) frame(false);
         var times = new double[count];
+        var process = Process.GetCurrentProcess();
+        var cpuBefore = process.TotalProcessorTime;
+        using var statistics = new GlStatistics();
+        statistics.Begin();
         var clock = Stopwatch.StartNew();
         for (int i = 0; i < count; i++)
         {
@@ -169,7 +182,10 @@ internal static class RenderBenchmark
             times[i] = clock.Elapsed.TotalMilliseconds;
             clock.Restart();
         }
-        return times;
+        var counts = statistics.End();
+        process.Refresh();
+        var perFrame = counts is var (f, p) ? ((ulong)(f / (ulong)count), (ulong)(p / (ulong)count)) : ((ulong, ulong)?)null;
+        return new Timed(times, (process.TotalProcessorTime - cpuBefore).TotalMilliseconds / count, perFrame);
     }
 
     private static double SinceProcessStart() => (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
@@ -177,15 +193,19 @@ internal static class RenderBenchmark
     private static void Print(LaunchOptions options, int n, List<Result> results, double bareStartUp, double gameStartUp)
     {
         Console.WriteLine($"render benchmark: {options.Width}x{options.Height}, MSAA 4x, {n} frames a scene");
-        double bareMean = results[0].Frames.Average();
+        double bareMean = results[0].Frames.Milliseconds.Average();
+        double bareCpu = results[0].Frames.CpuMilliseconds;
         foreach (var r in results)
         {
-            var sorted = (double[])r.Frames.Clone();
+            var sorted = (double[])r.Frames.Milliseconds.Clone();
             Array.Sort(sorted);
             double mean = sorted.Average();
             double p95 = sorted[Math.Min(sorted.Length - 1, (int)(sorted.Length * 0.95))];
+            double cpu = r.Frames.CpuMilliseconds;
             string note = r.Note.Length > 0 ? $"  ({r.Note})" : "";
-            Console.WriteLine($"  {r.Name,-6} mean {mean,7:0.00} ms  p95 {p95,7:0.00} ms  ratio {mean / bareMean,5:0.00}{note}");
+            string counts = r.Frames.Counts is var (fragments, primitives) ? $"  | {fragments / 1e6,5:0.00} M fragments, {primitives / 1e3,5:0.0} k primitives" : "";
+            Console.WriteLine($"  {r.Name,-6} mean {mean,7:0.00} ms  p95 {p95,7:0.00} ms  ratio {mean / bareMean,5:0.00}"
+                + $"  | processor {cpu,7:0.00} ms  ratio {cpu / Math.Max(1e-6, bareCpu),5:0.00}{counts}{note}");
         }
         if (gameStartUp > 0)
             Console.WriteLine($"  start-up: first bare frame {bareStartUp:0} ms after process start; the game's first frame {gameStartUp:0} ms (ratio {gameStartUp / bareStartUp:0.00})");
