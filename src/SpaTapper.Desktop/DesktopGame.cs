@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Raylib_cs;
 using SpaTapper.Engine;
 using SpaTapper.Game;
@@ -25,6 +26,9 @@ internal sealed class DesktopGame : IDisposable
     private readonly BackgroundPause backgroundPause;
     private readonly FrameStats stats = new();
     private readonly RaylibAudioOutput audio = new();
+    private volatile bool quitRequested;
+    private ReplayRecorder? recorder;
+    private ReplayPlayback? playback;
     private readonly ScreenShake shake = new();
     private readonly Stopwatch clock = new();
     private int targetFrameRate;
@@ -40,7 +44,7 @@ internal sealed class DesktopGame : IDisposable
         sceneRenderer = new SceneRenderer();
         uiRenderer = new UiRenderer(font);
         // A run nobody interacts with keeps going when another window has the focus.
-        backgroundPause = new BackgroundPause(host.Audio.SetPaused) { HoldWhenUnfocused = !options.FixedStep && !options.AutoPlay };
+        backgroundPause = new BackgroundPause(host.Audio.SetPaused) { HoldWhenUnfocused = !options.FixedStep && !options.AutoPlay && options.ReplayPath == null };
         if (options.AutoPlay) Pilot = new AutoPilotPointer(new AutoPilot((options.AutoPlayReckless ? AutoPilotSettings.Reckless : AutoPilotSettings.Careful) with { Shop = true }));
         if (options.ShotsDir != null) shots = new ShotSeries(options.ShotsDir, options.ShotEvery);
         host.Audio.SetOutput(audio);
@@ -54,6 +58,19 @@ internal sealed class DesktopGame : IDisposable
     internal GameHost Host => host;
 
     public static int Run(LaunchOptions options)
+    {
+        if (!ReplayMode.TryPrepare(options, out var replay, out options, out string? replayFolder)) return 2;
+        try
+        {
+            return Run(options, replay);
+        }
+        finally
+        {
+            ReplayMode.RemoveTemporary(replayFolder);
+        }
+    }
+
+    private static int Run(LaunchOptions options, Replay? replay)
     {
         using var host = new GameHost(new GameHostOptions
         {
@@ -69,8 +86,14 @@ internal sealed class DesktopGame : IDisposable
         }
         int exitCode;
         using (var game = new DesktopGame(options, host))
+        // Made once the window's devices are set up, so the run's log starts with the game's own lines.
+        using (var recorder = options.RecordPath != null ? new ReplayRecorder(options.RecordPath, host, options.Seed!.Value, options.LevelsPath, FirstScene(options)) : null)
+        using (var playback = replay != null ? new ReplayPlayback(replay, host) : null)
         {
+            game.recorder = recorder;
+            game.playback = playback;
             exitCode = StartGame(host, options) ? game.PreloadSoundsAndLoop() : 1;
+            exitCode = ReplayMode.Finish(host, recorder, playback, exitCode);
         }
         GameWindow.Close();
         FlushStoredEvents();
@@ -80,13 +103,16 @@ internal sealed class DesktopGame : IDisposable
     /// <summary>Waits a little for the app events still being written to the data folder.</summary>
     internal static void FlushStoredEvents() => (SocialEvents.Sink as StoredSocialEventSink)?.Flush(TimeSpan.FromSeconds(2));
 
+    /// <summary>The scene a run starts with: the splash, or with --levels (a developer run) the main scene.</summary>
+    internal static string FirstScene(LaunchOptions options) => options.LevelsPath != null ? GameEntry.MainSceneName : GameEntry.LaunchScene;
+
     /// <summary>
     /// Registers the game's scenes and builds the first: the splash, or with --levels (a developer run) the main scene
     /// at once. A scene that cannot be built is a clear error, not a crash.
     /// </summary>
     internal static bool StartGame(GameHost host, LaunchOptions options)
     {
-        string first = options.LevelsPath != null ? GameEntry.MainSceneName : GameEntry.LaunchScene;
+        string first = FirstScene(options);
         try
         {
             SocialEvents.Sink = StoredSocialEventSink.InDataFolder(host);
@@ -125,7 +151,10 @@ internal sealed class DesktopGame : IDisposable
 
     private int Loop()
     {
-        while (!Raylib.WindowShouldClose())
+        // Ctrl+C or a polite kill ends the loop as the close button does, so a recording is still written.
+        using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, RequestQuit);
+        using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, RequestQuit);
+        while (!Raylib.WindowShouldClose() && !quitRequested && playback?.IsDone != true)
             if (RunFrame() is int exitCode) return exitCode;
         return 0;
     }
@@ -144,11 +173,7 @@ internal sealed class DesktopGame : IDisposable
         bool holding = backgroundPause.Update(minimized, Raylib.IsWindowFocused());
         if (!holding)
         {
-            var p = Pilot?.Read() ?? pointer.Read();
-            host.Pointer.Set(p.IsDown, p.WentDown, p.WentUp, p.Position);
-            host.BackKey.Set(Raylib.IsKeyPressed(KeyboardKey.Escape));
-            host.Pointer.SetWheel(Pilot == null ? Raylib.GetMouseWheelMove() : 0f);
-            float delta = NextDelta();
+            float delta = playback?.ApplyNext() ?? ReadInput();
             host.BeginFrame(delta);
             shake.Update(delta);
         }
@@ -197,6 +222,24 @@ internal sealed class DesktopGame : IDisposable
             SpaTapper.Engine.Log.Error($"the game could not go on: {e}");
             return false;
         }
+    }
+
+    private void RequestQuit(PosixSignalContext context)
+    {
+        context.Cancel = true;
+        quitRequested = true;
+    }
+
+    /// <summary>This frame's pointer (from the mouse or the autopilot), back key and wheel into the host and the recording; returns the frame time to step.</summary>
+    private float ReadInput()
+    {
+        var p = Pilot?.Read() ?? pointer.Read();
+        host.Pointer.Set(p.IsDown, p.WentDown, p.WentUp, p.Position);
+        host.BackKey.Set(Raylib.IsKeyPressed(KeyboardKey.Escape));
+        host.Pointer.SetWheel(Pilot == null ? Raylib.GetMouseWheelMove() : 0f);
+        float delta = NextDelta();
+        recorder?.Add(host, delta);
+        return delta;
     }
 
     /// <summary>The measured frame time, clamped; unattended runs (screenshot, shots) step exactly one frame of the target rate.</summary>

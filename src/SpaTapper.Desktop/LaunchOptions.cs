@@ -58,6 +58,15 @@ public sealed record LaunchOptions
     /// <summary>Levels to play without a window with the autopilot, reporting what the game holds; 0 when not soaking.</summary>
     public int SoakLevels { get; init; }
 
+    /// <summary>Full path of the file the run's seed, input and outcome are recorded to when the window closes.</summary>
+    public string? RecordPath { get; init; }
+
+    /// <summary>Full path of a recording to play back in place of the mouse.</summary>
+    public string? ReplayPath { get; init; }
+
+    /// <summary>With <see cref="ReplayPath"/>: play it back without a window, at full speed.</summary>
+    public bool Headless { get; init; }
+
     /// <summary>Play every authored level with the careful and the reckless autopilot and print the balance table.</summary>
     public bool Balance { get; init; }
 
@@ -92,6 +101,9 @@ public sealed record LaunchOptions
           --benchmark-fluid N   the same with two fluid emitters pouring at their drop cap
           --benchmark-render N  draw N frames each of a bare scene, the menu, a knead and a pour; print times and ratios
           --soak N              play N levels without a window with the autopilot; report memory and objects every 100
+          --record FILE         record the seed and the pointer frame by frame into FILE, written when the game closes
+          --replay FILE         play a recording back in the window and say whether it ended as recorded
+          --headless            with --replay: play it back without a window, at full speed
           --balance             play every level with the careful and the reckless autopilot; print the balance table
           --events [N]          print the newest N app events kept in the data folder (default 20), then exit
           --stats               print this device's player statistics from its game backend, then exit
@@ -146,6 +158,11 @@ public sealed record LaunchOptions
                 result = result with { AutoPlay = true };
                 continue;
             }
+            if (arg == "--headless")
+            {
+                result = result with { Headless = true };
+                continue;
+            }
             if (arg == "--balance")
             {
                 result = result with { Balance = true };
@@ -182,7 +199,7 @@ public sealed record LaunchOptions
                 continue;
             }
             if (arg is not ("--ads" or "--data-dir" or "--size" or "--seed" or "--screenshot" or "--frames" or "--benchmark"
-                or "--benchmark-fluid" or "--benchmark-render" or "--shots" or "--shot-every" or "--levels" or "--soak"))
+                or "--benchmark-fluid" or "--benchmark-render" or "--shots" or "--shot-every" or "--levels" or "--soak" or "--record" or "--replay"))
             {
                 error = $"unknown option \"{arg}\" (try --help)";
                 return false;
@@ -283,6 +300,15 @@ public sealed record LaunchOptions
                     }
                     result = result with { BenchmarkFrames = bench };
                     break;
+                case "--record":
+                case "--replay":
+                    if (string.IsNullOrWhiteSpace(value))
+                    {
+                        error = $"{arg} needs a file name";
+                        return false;
+                    }
+                    result = arg == "--record" ? result with { RecordPath = Path.GetFullPath(value) } : result with { ReplayPath = Path.GetFullPath(value) };
+                    break;
                 case "--soak":
                     if (!TryParsePositive(value, out int soak))
                     {
@@ -324,6 +350,11 @@ public sealed record LaunchOptions
             error = "--shots DIR needs --frames N, the number of frames to run in all";
             return false;
         }
+        if (ReplayConflict(result) is string conflict)
+        {
+            error = conflict;
+            return false;
+        }
         if (result.ScreenshotPath != null && !framesGiven) result = result with { Frames = 60 };
         options = result;
         return true;
@@ -340,6 +371,18 @@ public sealed record LaunchOptions
             _ => (false, AdFill.Fill),
         };
         return known;
+    }
+
+    /// <summary>A replay brings its own seed, size, level list and input; a recording needs a window it can record.</summary>
+    private static string? ReplayConflict(LaunchOptions o)
+    {
+        if (o.Headless && o.ReplayPath == null) return "--headless only counts with --replay FILE";
+        if (o.RecordPath != null && (o.BenchmarkFrames > 0 || o.FluidBenchmarkFrames > 0 || o.SoakLevels > 0 || o.Balance))
+            return "--record records a run in the window; it does not go with --benchmark, --soak or --balance";
+        if (o.ReplayPath == null) return null;
+        if (o.RecordPath != null || o.AutoPlay || o.Seed != null || o.LevelsPath != null || o.IsUnattended)
+            return "--replay plays the recorded seed, levels and input; it does not go with --record, --autoplay, --seed, --levels, --screenshot or --shots";
+        return null;
     }
 
     private static bool TryParsePositive(string text, out int value) =>

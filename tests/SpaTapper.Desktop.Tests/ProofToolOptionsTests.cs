@@ -1,6 +1,6 @@
 namespace SpaTapper.Desktop.Tests;
 
-/// <summary>The options of the windowless proof tools: soak and balance.</summary>
+/// <summary>The options of the proof tools: soak, balance, recording and replay.</summary>
 public class ProofToolOptionsTests
 {
     [Fact]
@@ -17,7 +17,28 @@ public class ProofToolOptionsTests
         Assert.Equal(0, balance.SoakLevels);
     }
 
+    [Fact]
+    public void RecordAndReplayAreRead()
+    {
+        Assert.True(LaunchOptions.TryParse(["--record", "runs/a.replay", "--autoplay", "--seed", "3"], out var record, out string error), error);
+        Assert.Equal(Path.GetFullPath("runs/a.replay"), record.RecordPath);
+        Assert.True(record.AutoPlay);
+
+        Assert.True(LaunchOptions.TryParse(["--replay", "a.replay", "--headless", "--data-dir", "d"], out var replay, out error), error);
+        Assert.Equal(Path.GetFullPath("a.replay"), replay.ReplayPath);
+        Assert.True(replay.Headless);
+        Assert.Null(replay.RecordPath);
+    }
+
     [Theory]
+    [InlineData("--record", "needs a value")]
+    [InlineData("--headless", "only counts with --replay")]
+    [InlineData("--replay a --autoplay", "does not go with")]
+    [InlineData("--replay a --seed 4", "does not go with")]
+    [InlineData("--replay a --record b", "does not go with")]
+    [InlineData("--replay a --levels l.json", "does not go with")]
+    [InlineData("--replay a --screenshot s.png", "does not go with")]
+    [InlineData("--record a --soak 10", "does not go with")]
     [InlineData("--soak", "needs a value")]
     [InlineData("--soak 0", "--soak wants")]
     [InlineData("--soak lots", "--soak wants")]

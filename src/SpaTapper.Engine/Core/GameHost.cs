@@ -50,6 +50,7 @@ public sealed partial class GameHost : IDisposable
             Log.AddSink(fileLog);
             Log.AddSink(StandardErrorSink.Shared);
         }
+        AtomicFile.RemoveInterruptedWrites(DataPath);
         if (options.Seed is int seed) Rng.Seed(seed);
         Settings = new SettingsStore(Path.Combine(DataPath, "settings.json"), options.Files);
         DeviceId = DataFolder.LoadOrCreateDeviceId(DataPath, options.Files);

@@ -5,6 +5,9 @@ namespace SpaTapper.Engine;
 /// <summary>Writes files so that a crash at any moment leaves either the old or the new content.</summary>
 public static class AtomicFile
 {
+    /// <summary>The suffix of the temporary file a write goes through before it is renamed over its target.</summary>
+    public const string TemporarySuffix = ".tmp";
+
     /// <summary>Writes to a temporary file beside the target, flushes it to disk, then renames it over the target.</summary>
     public static bool TryWriteAllText(string path, string text, out string? error) =>
         TryWriteAllBytes(path, new UTF8Encoding(encoderShouldEmitUTF8Identifier: false).GetBytes(text), out error);
@@ -12,7 +15,7 @@ public static class AtomicFile
     /// <summary>The same for bytes: a temporary file beside the target, flushed to disk, renamed over the target.</summary>
     public static bool TryWriteAllBytes(string path, ReadOnlySpan<byte> bytes, out string? error)
     {
-        string temp = path + ".tmp";
+        string temp = path + TemporarySuffix;
         try
         {
             using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
@@ -29,6 +32,26 @@ public static class AtomicFile
             error = e.Message;
             try { File.Delete(temp); } catch (Exception) { /* the temporary file is harmless */ }
             return false;
+        }
+    }
+
+    /// <summary>
+    /// Deletes the temporary files of writes that a crash or a kill cut short in <paramref name="folder"/>: their
+    /// targets still hold the last whole save. Called once at start-up, before anything is read or written there.
+    /// </summary>
+    public static void RemoveInterruptedWrites(string folder)
+    {
+        try
+        {
+            foreach (string temp in Directory.EnumerateFiles(folder, "*" + TemporarySuffix))
+            {
+                File.Delete(temp);
+                Log.Warning($"removed {Path.GetFileName(temp)}, a save cut short when the game last stopped; the file before it is kept");
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"could not tidy unfinished saves in {folder}: {e.Message}");
         }
     }
 

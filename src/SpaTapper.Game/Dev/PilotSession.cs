@@ -21,10 +21,14 @@ public sealed class PilotSession
 
     public AutoPilot Pilot { get; }
 
+    /// <summary>Gets every frame's input before it is stepped, when set.</summary>
+    public ReplayRecorder? Recorder { get; init; }
+
     public void Step()
     {
         var wanted = Pilot.Next();
         host.Pointer.SetLevel(wanted.IsDown, wanted.Position);
+        Recorder?.Add(host, FrameTime);
         host.BeginFrame(FrameTime);
         host.EndFrame();
     }
