@@ -80,7 +80,7 @@ public static class SaveFile
             }
             catch (Exception e) when (e is JsonException or NotSupportedException or InvalidOperationException or ArgumentException)
             {
-                problem = $"is not a readable record ({e.Message})";
+                problem = $"is not a readable record ({BoundedFile.OneLine(e.Message)})";
             }
         }
         if (problem != null)

@@ -58,13 +58,21 @@ public static class ReplayFile
         var read = BoundedFile.Read(path, MaxFileBytes);
         if (!read.Succeeded)
         {
-            error = $"replay {path} {read.Problem}";
+            error = BoundedFile.OneLine($"replay {path} {read.Problem}");
             return false;
         }
         return TryParse(read.Bytes, path, gameVersion, out replay, out error);
     }
 
+    /// <summary>The same for the bytes of a file; <paramref name="name"/> names it in the error, which is always one line.</summary>
     public static bool TryParse(byte[] bytes, string name, string gameVersion, out Replay? replay, out string error)
+    {
+        bool read = TryParseBytes(bytes, name, gameVersion, out replay, out error);
+        error = BoundedFile.OneLine(error);
+        return read;
+    }
+
+    private static bool TryParseBytes(byte[] bytes, string name, string gameVersion, out Replay? replay, out string error)
     {
         replay = null;
         try
