@@ -64,6 +64,9 @@ public sealed record LaunchOptions
     /// <summary>Full path of a recording to play back in place of the mouse.</summary>
     public string? ReplayPath { get; init; }
 
+    /// <summary>Start the game on <see cref="DataDir"/> without a window, report its stored progress and whether every file read cleanly, and quit.</summary>
+    public bool CheckData { get; init; }
+
     /// <summary>With <see cref="ReplayPath"/>: play it back without a window, at full speed.</summary>
     public bool Headless { get; init; }
 
@@ -103,6 +106,8 @@ public sealed record LaunchOptions
           --soak N              play N levels without a window with the autopilot; report memory and objects every 100
           --record FILE         record the seed and the pointer frame by frame into FILE, written when the game closes
           --replay FILE         play a recording back in the window and say whether it ended as recorded
+          --check-data          with --data-dir DIR: start on DIR without a window, print the stored progress and
+                                whether every file read cleanly (status 1 if not), then quit
           --headless            with --replay: play it back without a window, at full speed
           --balance             play every level with the careful and the reckless autopilot; print the balance table
           --events [N]          print the newest N app events kept in the data folder (default 20), then exit
@@ -156,6 +161,11 @@ public sealed record LaunchOptions
             if (arg == "--autoplay")
             {
                 result = result with { AutoPlay = true };
+                continue;
+            }
+            if (arg == "--check-data")
+            {
+                result = result with { CheckData = true };
                 continue;
             }
             if (arg == "--headless")
@@ -377,6 +387,7 @@ public sealed record LaunchOptions
     private static string? ReplayConflict(LaunchOptions o)
     {
         if (o.Headless && o.ReplayPath == null) return "--headless only counts with --replay FILE";
+        if (o.CheckData && o.DataDir == null) return "--check-data needs --data-dir DIR, the folder to check";
         if (o.RecordPath != null && (o.BenchmarkFrames > 0 || o.FluidBenchmarkFrames > 0 || o.SoakLevels > 0 || o.Balance))
             return "--record records a run in the window; it does not go with --benchmark, --soak or --balance";
         if (o.ReplayPath == null) return null;

@@ -20,6 +20,7 @@ public static class Program
         if (options.FluidBenchmarkFrames > 0) return FluidBenchmark.Run(options);
         if (options.SoakLevels > 0) return SoakMode.Run(options);
         if (options.Balance) return BalanceMode.Run(options);
+        if (options.CheckData) return DataCheckMode.Run(options);
         if (options.ShowEvents > 0 || options.ShowStats) return ServiceReports.Run(options, Console.Out);
         if (options.ReplayPath != null && options.Headless) return ReplayMode.RunHeadless(options);
         if ((DisplayCheck.Problem(Environment.GetEnvironmentVariable)

@@ -31,6 +31,7 @@ public class ProofToolOptionsTests
     }
 
     [Theory]
+    [InlineData("--check-data", "needs --data-dir")]
     [InlineData("--record", "needs a value")]
     [InlineData("--headless", "only counts with --replay")]
     [InlineData("--replay a --autoplay", "does not go with")]

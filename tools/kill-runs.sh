@@ -1,0 +1,58 @@
+#!/usr/bin/env bash
+# Kills the game at random moments and checks its data folder after every restart.
+#
+#   tools/kill-runs.sh [KILLS] [MAX_SECONDS]     (defaults: 200 kills, each run killed within 20 s)
+#
+# Builds the game once, then, KILLS times over, in one data folder: starts it windowed with the autopilot,
+# kills it with SIGKILL after a random time, and restarts it without a window (--check-data), which starts the
+# game on the folder as a restart would and says whether every file read cleanly, no temporary file of a save
+# was left behind, and what progress is stored. The stored wallet and level index must never go back between
+# two runs. Without a display it runs itself under xvfb-run. The last line is "kill runs: N kills, ok" or says
+# what went wrong; the exit status is non-zero then. Set KILL_RUNS_SEED for a repeatable series of kill times.
+set -euo pipefail
+
+kills="${1:-200}"
+max_seconds="${2:-20}"
+cd "$(dirname "${BASH_SOURCE[0]}")/.."
+
+if [[ -z "${DISPLAY:-}" ]]; then
+    exec xvfb-run -a -s "-screen 0 1280x1024x24" "$0" "$@"
+fi
+
+dotnet build src/SpaTapper.Desktop -c Release -v quiet -nologo >/dev/null
+game=(dotnet src/SpaTapper.Desktop/bin/Release/net10.0/SpaTapper.dll)
+data="$(mktemp -d "${TMPDIR:-/tmp}/spa-tapper-kills.XXXXXX")"
+trap 'rm -rf "$data"' EXIT
+RANDOM="${KILL_RUNS_SEED:-$$}"
+
+wallet=0
+level=0
+fail() {
+    echo "kill runs: FAILED after $1 kills: $2"
+    exit 1
+}
+
+check() {
+    local n="$1" line w l
+    line=$("${game[@]}" --check-data --data-dir "$data" 2>/dev/null | tail -n 1) || fail "$n" "${line:-the check did not run}"
+    [[ "$line" == *"; clean" ]] || fail "$n" "$line"
+    w=$(sed -nE 's/.*wallet (-?[0-9]+),.*/\1/p' <<<"$line")
+    l=$(sed -nE 's/.*level index (-?[0-9]+),.*/\1/p' <<<"$line")
+    ((w >= wallet)) || fail "$n" "the wallet went back from $wallet to $w"
+    ((l >= level)) || fail "$n" "the level index went back from $level to $l"
+    wallet=$w
+    level=$l
+    echo "after kill $n: $line"
+}
+
+check 0
+for ((i = 1; i <= kills; i++)); do
+    "${game[@]}" --autoplay --data-dir "$data" >/dev/null 2>&1 &
+    pid=$!
+    # Somewhere between the start-up and MAX_SECONDS of play, in tenths of a second.
+    sleep "$(awk -v r="$RANDOM" -v m="$max_seconds" 'BEGIN { printf "%.1f", 0.3 + (r % (m * 10)) / 10 }')"
+    kill -KILL "$pid" 2>/dev/null || true
+    wait "$pid" 2>/dev/null || true
+    check "$i"
+done
+echo "kill runs: $kills kills, ok (wallet $wallet, level index $level)"
