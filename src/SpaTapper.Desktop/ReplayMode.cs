@@ -65,7 +65,10 @@ internal static class ReplayMode
         try
         {
             Log.AddSink(StandardErrorSink.Shared);
-            string? difference = HeadlessReplay.Run(replay!, prepared.DataDir!, out string summary, restore: false);
+            // App events go to the data folder's store, as in the window.
+            string? difference = HeadlessReplay.Run(replay!, prepared.DataDir!, out string summary, restore: false,
+                prepare: host => SocialEvents.Sink = StoredSocialEventSink.InDataFolder(host));
+            (SocialEvents.Sink as StoredSocialEventSink)?.Flush(TimeSpan.FromSeconds(2));
             return Report(difference, summary);
         }
         finally

@@ -76,7 +76,8 @@ public sealed class LoaderFuzzTests : IDisposable
             frames,
             new ReplayOutcome([new LogLine(LogLevel.Info, "Level 0 completed.")], new Dictionary<string, int> { ["player.cash"] = 25 }))
         {
-            Answers = [new ServiceAnswer(ReplayedGameBackend.Login, 3, true, ["P1", "1"])],
+            Answers = [new ServiceAnswer(ReplayedGameBackend.Login, true, ["P1", "1"])],
+            Drains = [new FrameDrain(2, [nameof(PlayFabHelper)]), new FrameDrain(9, ["FBHelper", ""])],
         };
         string path = Path.Combine(Path.GetTempPath(), "spa-tapper-sample-" + Guid.NewGuid().ToString("N") + ".replay");
         Assert.True(ReplayFile.TryWrite(path, replay, out _));

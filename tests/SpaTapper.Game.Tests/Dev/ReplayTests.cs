@@ -57,8 +57,9 @@ public sealed class ReplayTests : IDisposable
 
         Assert.Contains(replay.Outcome.Lines, l => l.Text == "Level 0 completed.");
         Assert.True(replay.Outcome.Settings[GameController.ppCash] > 0);
-        // The backend's answers came from its worker thread; the replay gives them back on the same frames.
+        // The backend's answers came from its worker thread; the replay gives them back, handled on the same frames.
         Assert.Contains(replay.Answers, a => a.Call == ReplayedGameBackend.Login && a.Succeeded);
+        Assert.Contains(replay.Drains, d => d.Tags.Contains(nameof(PlayFabHelper)));
         Assert.Contains(replay.Outcome.Lines, l => l.Text.EndsWith(" successfully logged in."));
 
         string? difference = HeadlessReplay.Run(replay, FreshFolder(), out string summary);
@@ -107,13 +108,15 @@ public sealed class ReplayTests : IDisposable
         var outcome = new ReplayOutcome([new LogLine(LogLevel.Warning, "ü <data>/x")], new Dictionary<string, int> { ["a"] = -1 });
         string file = Path.Combine(root, "frames.replay");
 
-        var answers = new[] { new ServiceAnswer("backend.login", 3, true, ["id", "1"]), new ServiceAnswer("x", 9, false, []) };
-        Assert.True(ReplayFile.TryWrite(file, new Replay(start, frames, outcome) { Answers = answers }, out string? error), error);
+        var answers = new[] { new ServiceAnswer("backend.login", true, ["id", "1"]), new ServiceAnswer("x", false, []) };
+        var drains = new[] { new FrameDrain(1, ["PlayFabHelper"]), new FrameDrain(4, ["FBHelper", ""]) };
+        Assert.True(ReplayFile.TryWrite(file, new Replay(start, frames, outcome) { Answers = answers, Drains = drains }, out string? error), error);
         var back = Read(file);
 
         Assert.Equal(frames, back.Frames);
-        Assert.Equal(answers.Select(a => (a.Call, a.Frame, a.Succeeded, string.Join("|", a.Values))),
-            back.Answers.Select(a => (a.Call, a.Frame, a.Succeeded, string.Join("|", a.Values))));
+        Assert.Equal(answers.Select(a => (a.Call, a.Succeeded, string.Join("|", a.Values))),
+            back.Answers.Select(a => (a.Call, a.Succeeded, string.Join("|", a.Values))));
+        Assert.Equal(drains.Select(d => (d.Frame, string.Join("|", d.Tags))), back.Drains.Select(d => (d.Frame, string.Join("|", d.Tags))));
         Assert.Equal((-12, "/some/levels.json"), (back.Start.Seed, back.Start.LevelsPath));
         Assert.Equal([1, 2, 3], back.Start.DataFiles.Single().Content);
         Assert.Null(back.Outcome.DifferenceFrom(outcome));

@@ -7,9 +7,10 @@ public static class HeadlessReplay
 {
     /// <summary>
     /// Null when the replay reproduced its recorded outcome, else the first difference. With <paramref name="restore"/>
-    /// the recorded data files are written into the folder first; without, they are there already.
+    /// the recorded data files are written into the folder first; without, they are there already. <paramref name="prepare"/>
+    /// sets the host up as the recording's was (its app event sink, say) before the main scene is built.
     /// </summary>
-    public static string? Run(Replay replay, string dataFolder, out string summary, bool restore = true)
+    public static string? Run(Replay replay, string dataFolder, out string summary, bool restore = true, Action<GameHost>? prepare = null)
     {
         if (restore) DataFolderSnapshot.Restore(dataFolder, replay.Start.DataFiles);
         var first = replay.Frames.Count > 0 ? replay.Frames[0] : new ReplayFrame(0f, false, false, false, default, 540, 960);
@@ -21,6 +22,7 @@ public static class HeadlessReplay
             ScreenHeight = first.Height,
             LogToFile = false,
         });
+        prepare?.Invoke(host);
         using var playback = new ReplayPlayback(replay, host);
         GameEntry.Register(host, new GameOptions { LevelsPath = replay.Start.LevelsPath });
         host.LoadScene(replay.Start.FirstScene);

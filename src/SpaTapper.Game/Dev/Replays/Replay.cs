@@ -48,4 +48,7 @@ public sealed record ReplayOutcome(IReadOnlyList<LogLine> Lines, IReadOnlyDictio
 public sealed record Replay(ReplayStart Start, IReadOnlyList<ReplayFrame> Frames, ReplayOutcome Outcome)
 {
     public IReadOnlyList<ServiceAnswer> Answers { get; init; } = [];
+
+    /// <summary>The frames whose main-thread drain took anything, with what it took.</summary>
+    public IReadOnlyList<FrameDrain> Drains { get; init; } = [];
 }

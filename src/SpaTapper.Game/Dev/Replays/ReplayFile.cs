@@ -8,7 +8,7 @@ namespace SpaTapper.Game;
 
 /// <summary>
 /// The replay file: "SPTREPLY", the format version, the game version that wrote it, the SHA-256 of the body,
-/// then the body, compressed: the start (seed, level list, data files), the frames, the services' answers, the outcome.
+/// then the body, compressed: the start (seed, level list, data files), the frames, the services' answers, which frames' main-thread drains took which of them, the outcome.
 /// A frame is one byte of flags when nothing but the held level changed; the frame time, the position and the
 /// screen size follow only when they differ from the frame before, a wheel turn only when there is one. Written atomically.
 /// </summary>
@@ -136,10 +136,16 @@ public static class ReplayFile
             foreach (var answer in replay.Answers)
             {
                 w.Write(answer.Call);
-                w.Write(answer.Frame);
                 w.Write(answer.Succeeded);
                 w.Write(answer.Values.Count);
                 foreach (string value in answer.Values) w.Write(value);
+            }
+            w.Write(replay.Drains.Count);
+            foreach (var drain in replay.Drains)
+            {
+                w.Write(drain.Frame);
+                w.Write(drain.Tags.Count);
+                foreach (string tag in drain.Tags) w.Write(tag);
             }
             w.Write(replay.Outcome.Lines.Count);
             foreach (var line in replay.Outcome.Lines)
@@ -223,11 +229,20 @@ public static class ReplayFile
         for (int i = 0; i < answerCount; i++)
         {
             string call = r.ReadString();
-            int frame = r.ReadInt32();
             bool succeeded = r.ReadBoolean();
             var values = new string[Count(r, MaxAnswerValues, "answer values")];
             for (int v = 0; v < values.Length; v++) values[v] = r.ReadString();
-            answers.Add(new ServiceAnswer(call, frame, succeeded, values));
+            answers.Add(new ServiceAnswer(call, succeeded, values));
+        }
+        int drainCount = Count(r, frames.Count, "frames with outside answers");
+        var drains = new List<FrameDrain>(drainCount);
+        for (int i = 0; i < drainCount; i++)
+        {
+            int frame = r.ReadInt32();
+            if (frame < 0 || frame >= frames.Count || (i > 0 && frame <= drains[^1].Frame)) throw new InvalidDataException($"outside answers on frame {frame} are out of order");
+            var tags = new string[Count(r, MaxAnswerValues, "answers in one frame")];
+            for (int t = 0; t < tags.Length; t++) tags[t] = r.ReadString();
+            drains.Add(new FrameDrain(frame, tags));
         }
         int lineCount = Count(r, MaxLines, "log lines");
         var lines = new List<LogLine>(Math.Min(lineCount, 65536));
@@ -245,7 +260,7 @@ public static class ReplayFile
             settings[key] = r.ReadInt32();
         }
         if (unpacked.Position != unpacked.Length) throw new InvalidDataException("bytes follow the end of the replay");
-        return new Replay(new ReplayStart(gameVersion, seed, levels, files) { FirstScene = firstScene }, frames, new ReplayOutcome(lines, settings)) { Answers = answers };
+        return new Replay(new ReplayStart(gameVersion, seed, levels, files) { FirstScene = firstScene }, frames, new ReplayOutcome(lines, settings)) { Answers = answers, Drains = drains };
     }
 
     private static List<ReplayFrame> ReadFrames(BinaryReader r)

@@ -7,12 +7,14 @@ namespace SpaTapper.Game;
 /// and pointer and gives the recorded frame time. Made after the host and before the main scene is built (it opens
 /// the replay log, and the game backend answers as recorded); <see cref="Finish"/> after the last frame compares the run's outcome with the recorded one.
 /// </summary>
-public sealed class ReplayPlayback : IDisposable
+public sealed class ReplayPlayback : IMainThreadScript, IDisposable
 {
     private readonly Replay replay;
     private readonly GameHost host;
     private readonly ReplayLog log;
     private readonly IGameBackend? previousBackend;
+    private readonly Dictionary<int, IReadOnlyList<string>> drains;
+    private string? missing;
     private int next;
 
     public ReplayPlayback(Replay replay, GameHost host)
@@ -21,10 +23,21 @@ public sealed class ReplayPlayback : IDisposable
         this.host = host;
         // Read once a process, with a line when missing: read before the run's log opens, so it is no line of the run.
         _ = DeploymentSettings.Current;
+        // A run starts as a launch does, with the social SDK not yet started (tests run many in one process).
+        SocialSdk.Reset();
         log = new ReplayLog(host.DataPath);
         previousBackend = GameBackends.Override;
-        GameBackends.Override = new ReplayedGameBackend(new ServiceAnswerSchedule(host, replay.Answers));
+        GameBackends.Override = new ReplayedGameBackend(new ServiceAnswerSchedule(replay.Answers));
+        drains = replay.Drains.ToDictionary(d => d.Frame, d => d.Tags);
+        host.MainThread.Script = this;
     }
+
+    public TimeSpan Patience => TimeSpan.FromSeconds(10);
+
+    public IReadOnlyList<string> TagsForThisDrain() => drains.TryGetValue(next - 1, out var tags) ? tags : [];
+
+    public void Missing(string tag) =>
+        missing ??= $"an outside answer for {(tag.Length == 0 ? "the game" : tag)} that came on frame {next} of the recording never came";
 
     public bool IsDone => next >= replay.Frames.Count;
 
@@ -46,7 +59,7 @@ public sealed class ReplayPlayback : IDisposable
     public string? Finish()
     {
         Dispose();
-        return new ReplayOutcome(log.Lines.ToArray(), host.Settings.Snapshot()).DifferenceFrom(replay.Outcome);
+        return missing ?? new ReplayOutcome(log.Lines.ToArray(), host.Settings.Snapshot()).DifferenceFrom(replay.Outcome);
     }
 
     /// <summary>One line for the end of a replay that matched.</summary>
@@ -58,5 +71,6 @@ public sealed class ReplayPlayback : IDisposable
     {
         log.Dispose();
         if (GameBackends.Override is ReplayedGameBackend) GameBackends.Override = previousBackend;
+        if (host.MainThread.Script == this) host.MainThread.Script = null;
     }
 }

@@ -16,18 +16,24 @@ public sealed class ReplayRecorder : IDisposable
     private readonly ReplayStart start;
     private readonly ReplayLog log;
     private readonly List<ReplayFrame> frames = new();
-    private readonly ServiceAnswerTape answers;
+    private readonly ServiceAnswerTape answers = new();
+    private readonly List<FrameDrain> drains = new();
+    private readonly GameHost host;
     private readonly IGameBackend? previousBackend;
 
     public ReplayRecorder(string path, GameHost host, int seed, string? levelsPath, string firstScene = GameEntry.MainSceneName)
     {
         this.path = path;
+        this.host = host;
         start = new ReplayStart(GameVersion, seed, levelsPath, DataFolderSnapshot.Take(host.DataPath, except: path)) { FirstScene = firstScene };
         // Read once a process, with a line when missing: read before the run's log opens, so it is no line of the run.
         _ = DeploymentSettings.Current;
+        // A run starts as a launch does, with the social SDK not yet started (tests run many in one process).
+        SocialSdk.Reset();
         log = new ReplayLog(host.DataPath);
-        // The game backend answers from another thread at moments no replay could repeat: its answers are recorded.
-        answers = new ServiceAnswerTape(host);
+        // Outside services answer from other threads at moments no replay could repeat: the frames their answers were
+        // handled on are recorded, and the game backend's answers too, as it makes up ids no replay could repeat.
+        host.MainThread.Taken = NoteDrained;
         previousBackend = GameBackends.Override;
         GameBackends.Override = new RecordingGameBackend(GameBackends.Create(host), answers);
     }
@@ -52,14 +58,24 @@ public sealed class ReplayRecorder : IDisposable
         Dispose();
         var replay = new Replay(start, frames.ToArray(), new ReplayOutcome(log.Lines.ToArray(), host.Settings.Snapshot()))
         {
-            Answers = answers.Answers.ToArray(),
+            Answers = answers.Answers,
+            Drains = drains.ToArray(),
         };
         return ReplayFile.TryWrite(path, replay, out error);
+    }
+
+    /// <summary>Called inside the frame's first step, after <see cref="Add"/> noted the frame.</summary>
+    private void NoteDrained(string tag)
+    {
+        int frame = frames.Count - 1;
+        if (drains.Count > 0 && drains[^1].Frame == frame) ((List<string>)drains[^1].Tags).Add(tag);
+        else drains.Add(new FrameDrain(frame, new List<string> { tag }));
     }
 
     public void Dispose()
     {
         log.Dispose();
+        if (host.MainThread.Taken == NoteDrained) host.MainThread.Taken = null;
         if (GameBackends.Override is RecordingGameBackend) GameBackends.Override = previousBackend;
     }
 }
