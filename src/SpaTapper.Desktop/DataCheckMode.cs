@@ -23,7 +23,7 @@ internal static class DataCheckMode
             using (var host = new GameHost(new GameHostOptions { DataFolder = folder, Seed = options.Seed ?? 1, LogToFile = false }))
             {
                 GameEntry.Register(host, new GameOptions { LevelsPath = options.LevelsPath });
-                host.LoadScene(GameEntry.FirstScene);
+                host.LoadScene(GameEntry.MainSceneName);
                 for (int i = 0; i < 30; i++)
                 {
                     host.BeginFrame(1f / 60f);

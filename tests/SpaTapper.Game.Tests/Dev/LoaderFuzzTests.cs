@@ -153,9 +153,9 @@ public sealed class LoaderFuzzTests : IDisposable
     {
         string path = Path.Combine(folder, "sample.db");
         var store = StatisticsStore.InSqlite(path);
-        var login = store.LoginWithDevice("device-a", createAccount: true)!.Value;
-        store.UpdateStatistics(login.PlayerId, [new StoredStatistic("levelsCompleted", 12), new StoredStatistic("totalPlaytime", 3600)]);
-        store.LoginWithDevice("device-b", createAccount: true);
+        var login = store.LoginWithDevice("device-a", createAccount: true).GetAwaiter().GetResult()!.Value;
+        store.UpdateStatistics(login.PlayerId, [new StoredStatistic("levelsCompleted", 12), new StoredStatistic("totalPlaytime", 3600)]).GetAwaiter().GetResult();
+        store.LoginWithDevice("device-b", createAccount: true).GetAwaiter().GetResult();
         SqliteDatabaseReset();
         // Fold the write-ahead log into the file, as a game that closed cleanly leaves it.
         using (var connection = new Microsoft.Data.Sqlite.SqliteConnection($"Data Source={path}"))
@@ -223,7 +223,7 @@ public sealed class LoaderFuzzTests : IDisposable
             using (var headless = new HeadlessHost(data))
             {
                 GameEntry.Register(headless.Host, new GameOptions { LevelsPath = levelList });
-                headless.Host.LoadScene(GameEntry.FirstScene);
+                headless.Host.LoadScene(GameEntry.MainSceneName);
                 var pilot = new PilotSession(headless.Host, new AutoPilot());
                 for (int i = 0; i < 60 * 8; i++) pilot.Step();
 
