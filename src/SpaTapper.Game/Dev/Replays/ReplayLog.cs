@@ -4,7 +4,8 @@ namespace SpaTapper.Game;
 
 /// <summary>
 /// The log lines of a recorded or replayed run, from the moment it is opened (just before the main scene is
-/// built) until it is closed. The data folder's path is written as "&lt;data&gt;", since a replay runs in another folder.
+/// built) until it is closed, but the autopilot's. The data folder's path is written as "&lt;data&gt;", since a replay
+/// runs in another folder.
 /// </summary>
 public sealed class ReplayLog : ILogSink, IDisposable
 {
@@ -21,7 +22,14 @@ public sealed class ReplayLog : ILogSink, IDisposable
 
     public IReadOnlyList<LogLine> Lines => lines;
 
-    public void Write(LogLine line) => lines.Add(line with { Text = line.Text.Replace(dataFolder, DataToken, StringComparison.Ordinal) });
+    /// <summary>The autopilot's own lines: it plays a recording, and a replay plays without it.</summary>
+    public const string PilotPrefix = "autopilot: ";
+
+    public void Write(LogLine line)
+    {
+        if (line.Text.StartsWith(PilotPrefix, StringComparison.Ordinal)) return;
+        lines.Add(line with { Text = line.Text.Replace(dataFolder, DataToken, StringComparison.Ordinal) });
+    }
 
     public void Dispose() => Log.RemoveSink(this);
 }
