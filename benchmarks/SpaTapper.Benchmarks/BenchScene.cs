@@ -39,6 +39,9 @@ internal sealed class BenchScene : IDisposable
         store.SetInt(GameController.ppCash, 0);
         store.SetInt(LevelManager.ppLevelIndex, 0);
         host = new GameHost(new GameHostOptions { DataFolder = folder, Seed = 1, LogToFile = false });
+        // Silent outputs that keep no record of each play: the test recorders would count in the frame's cost.
+        host.Audio.SetOutput(new RecordingAudioOutput(keepRecords: false));
+        host.Haptics.SetOutput(new NullHapticOutput());
         GameEntry.Register(host, new GameOptions { LevelsPath = levels });
         host.LoadScene(GameEntry.MainSceneName);
         for (int i = 0; i < 60; i++) Frame();

@@ -26,6 +26,7 @@ internal static class BenchmarkHost
                 ScreenHeight = options.Height,
                 LogToFile = false,
             });
+            Quiet(host);
             GameEntry.Register(host, new GameOptions
             {
                 LevelsPath = options.LevelsPath,
@@ -43,6 +44,17 @@ internal static class BenchmarkHost
                 catch (Exception e) when (e is IOException or UnauthorizedAccessException) { /* a temp folder left behind is harmless */ }
             }
         }
+    }
+
+    /// <summary>
+    /// Silent outputs that keep no record of each sound and vibration, and app events in the data folder's store, as
+    /// in the window: a windowless host's test recorders would grow for as long as the run goes on.
+    /// </summary>
+    public static void Quiet(GameHost host)
+    {
+        host.Audio.SetOutput(new RecordingAudioOutput(keepRecords: false));
+        host.Haptics.SetOutput(new NullHapticOutput());
+        SocialEvents.Sink = StoredSocialEventSink.InDataFolder(host);
     }
 
     public static void Step(GameHost host)

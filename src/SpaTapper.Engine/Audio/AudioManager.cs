@@ -83,7 +83,8 @@ public sealed class AudioManager
         {
             if (!warnedNoDevice) Log.Warning("no sound device: playing on silently");
             warnedNoDevice = true;
-            device = new RecordingAudioOutput(() => clock);
+            // Silent, keeping time for the voices but no record of each play, which a long session would pile up.
+            device = new RecordingAudioOutput(() => clock, keepRecords: false);
         }
         device.SetPaused(IsPaused);
     }

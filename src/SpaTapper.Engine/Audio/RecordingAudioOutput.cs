@@ -7,12 +7,13 @@ public readonly record struct AudioPlayRecord(int Instance, string Name, float V
 public readonly record struct AudioStopRecord(int Instance, string Name, int Frame, double Time);
 
 /// <summary>
-/// A silent sound device that records every play and stop, for tests and for running without a device.
+/// A silent sound device that records every play and stop, for tests; without <paramref name="keepRecords"/> it
+/// records nothing and only keeps time for its voices, for running without a device for hours.
 /// An instance "plays" for its clip's duration divided by its pitch, counted in the time that
 /// <paramref name="clock"/> gives (by default the engine's unscaled time) as it advances from one
 /// <see cref="Update"/> to the next, not while paused; a looping instance plays until stopped.
 /// </summary>
-public sealed class RecordingAudioOutput(Func<double>? clock = null) : IAudioOutput
+public sealed class RecordingAudioOutput(Func<double>? clock = null, bool keepRecords = true) : IAudioOutput
 {
     private readonly Func<double> clock = clock ?? (() => Time.UnscaledTimeSinceStart);
     private readonly Dictionary<string, PcmClip> loaded = new(StringComparer.Ordinal);
@@ -44,11 +45,11 @@ public sealed class RecordingAudioOutput(Func<double>? clock = null) : IAudioOut
         double now = clock();
         if (!loaded.TryGetValue(name, out var clip))
         {
-            plays.Add(new AudioPlayRecord(-1, name, volume, pitch, Time.FrameCount, now));
+            if (keepRecords) plays.Add(new AudioPlayRecord(-1, name, volume, pitch, Time.FrameCount, now));
             return -1;
         }
         int instance = nextInstance++;
-        plays.Add(new AudioPlayRecord(instance, name, volume, pitch, Time.FrameCount, now));
+        if (keepRecords) plays.Add(new AudioPlayRecord(instance, name, volume, pitch, Time.FrameCount, now));
         double length = clip.Loop ? double.PositiveInfinity : clip.Duration / Math.Max(0.01, pitch);
         voices.Add(new Voice { Instance = instance, Name = name, Remaining = length, LastSeen = now });
         return instance;
@@ -58,7 +59,7 @@ public sealed class RecordingAudioOutput(Func<double>? clock = null) : IAudioOut
     {
         int index = IndexOf(instance);
         if (index < 0) return;
-        stops.Add(new AudioStopRecord(instance, voices[index].Name, Time.FrameCount, clock()));
+        if (keepRecords) stops.Add(new AudioStopRecord(instance, voices[index].Name, Time.FrameCount, clock()));
         voices.RemoveAt(index);
     }
 
