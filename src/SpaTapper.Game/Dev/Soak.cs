@@ -12,11 +12,13 @@ public sealed record SoakSample(int Levels, int Completed, int Failed, SceneCens
 
 /// <summary>
 /// Plays level after level of the main scene with the autopilot at full speed: mostly the careful pilot,
-/// every <see cref="RecklessEvery"/>th level the reckless one (so failures and retries are in the path too).
+/// every <see cref="RecklessEvery"/>th level the reckless one (so failures and retries are in the path too), and
+/// back at the menu after every <see cref="SettingsEvery"/>th level a visit to the settings screen.
 /// </summary>
 public sealed class Soak
 {
     public const int RecklessEvery = 5;
+    public const int SettingsEvery = 7;
 
     /// <summary>Game seconds a single level may take before the run is called stuck.</summary>
     public const float MaxLevelSeconds = 600f;
@@ -27,6 +29,9 @@ public sealed class Soak
 
     /// <summary>The first error line, or why the run stopped early; null while all is well.</summary>
     public string? Problem { get; private set; }
+
+    /// <summary>Visits to the settings screen made so far.</summary>
+    public int SettingsVisits { get; private set; }
 
     /// <summary>
     /// Plays <paramref name="levels"/> levels from the scene as it stands, handing a sample to
@@ -40,8 +45,30 @@ public sealed class Soak
         var session = NewSession(ended);
         int frames = 0;
         int sampleDue = every;
+        SettingsVisit? visit = null;
+        int visitedAfter = 0;
         while (ended < levels)
         {
+            bool atMenu = GameController.State == GameController.GameState.MENU;
+            if (visit == null && atMenu && ended > 0 && ended % SettingsEvery == 0 && visitedAfter != ended)
+            {
+                visit = new SettingsVisit();
+                visitedAfter = ended;
+            }
+            if (visit != null)
+            {
+                var wanted = visit.Next(host.Scene!, PilotSession.FrameTime);
+                host.Pointer.SetLevel(wanted.IsDown, wanted.Position);
+                host.BeginFrame(PilotSession.FrameTime);
+                host.EndFrame();
+                if (visit.IsDone)
+                {
+                    Problem ??= visit.Problem;
+                    SettingsVisits++;
+                    visit = null;
+                }
+                continue;
+            }
             session.Step();
             frames++;
             if (watch.LevelsEnded > ended)

@@ -1,6 +1,6 @@
 namespace SpaTapper.Game.Tests.Dev;
 
-/// <summary>A short form of the long soak: level after level with the autopilot, and nothing piles up.</summary>
+/// <summary>A short form of the long soak: level after level with the autopilot, settings visits between, and nothing piles up.</summary>
 public class SoakTests
 {
     [Fact]
@@ -18,6 +18,9 @@ public class SoakTests
         Assert.Equal(30, last.Completed + last.Failed);
         Assert.InRange(last.Failed, 1, 30 / Soak.RecklessEvery);
         Assert.Equal(0, last.Errors);
+        // The settings screen was visited from the menu along the way, its sounds switch turned off and on again.
+        Assert.Equal(30 / Soak.SettingsEvery, soak.SettingsVisits);
+        Assert.Equal(0, game.Settings.GetInt("settings.muteSfx"));
         // Back at the menu after level 10 and after level 30 the scene holds the same.
         Assert.Equal(samples[0].Census with { Particles = 0 }, last.Census with { Particles = 0 });
         // Memory from level 20 on: by then every kind of level has been played once and its caches are built.
