@@ -105,6 +105,8 @@ public sealed class Soak
 
     private SoakSample Sample(int levels, LevelLogWatch watch, double wallSeconds)
     {
+        // The large-object heap is compacted too, else its free gaps count as heap and the figure wanders.
+        System.Runtime.GCSettings.LargeObjectHeapCompactionMode = System.Runtime.GCLargeObjectHeapCompactionMode.CompactOnce;
         GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true, compacting: true);
         GC.WaitForPendingFinalizers();
         GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true, compacting: true);
