@@ -6,8 +6,9 @@
 # Builds the game once, then, KILLS times over, in one data folder: starts it windowed with the autopilot,
 # kills it with SIGKILL after a random time, and restarts it without a window (--check-data), which starts the
 # game on the folder as a restart would and says whether every file read cleanly, no temporary file of a save
-# was left behind, and what progress is stored. The stored wallet and level index must never go back between
-# two runs. Without a display it runs itself under xvfb-run. The last line is "kill runs: N kills, ok" or says
+# was left behind, and what progress is stored. Between two runs the level index and the owned decorations must
+# never go back, nor the wallet together with what the owned decorations cost (the autopilot buys them).
+# Without a display it runs itself under xvfb-run. The last line is "kill runs: N kills, ok" or says
 # what went wrong; the exit status is non-zero then. Set KILL_RUNS_SEED for a repeatable series of kill times.
 set -euo pipefail
 
@@ -25,23 +26,28 @@ data="$(mktemp -d "${TMPDIR:-/tmp}/spa-tapper-kills.XXXXXX")"
 trap 'rm -rf "$data"' EXIT
 RANDOM="${KILL_RUNS_SEED:-$$}"
 
-wallet=0
+worth=0
 level=0
+decorations=0
 fail() {
     echo "kill runs: FAILED after $1 kills: $2"
     exit 1
 }
 
 check() {
-    local n="$1" line w l
+    local n="$1" line w l d p
     line=$("${game[@]}" --check-data --data-dir "$data" 2>/dev/null | tail -n 1) || fail "$n" "${line:-the check did not run}"
     [[ "$line" == *"; clean" ]] || fail "$n" "$line"
     w=$(sed -nE 's/.*wallet (-?[0-9]+),.*/\1/p' <<<"$line")
     l=$(sed -nE 's/.*level index (-?[0-9]+),.*/\1/p' <<<"$line")
-    ((w >= wallet)) || fail "$n" "the wallet went back from $wallet to $w"
+    d=$(sed -nE 's/.*decorations ([0-9]+) worth.*/\1/p' <<<"$line")
+    p=$(sed -nE 's/.*worth (-?[0-9]+),.*/\1/p' <<<"$line")
+    ((w + p >= worth)) || fail "$n" "the wallet and decorations went back from $worth to $((w + p))"
     ((l >= level)) || fail "$n" "the level index went back from $level to $l"
-    wallet=$w
+    ((d >= decorations)) || fail "$n" "owned decorations went back from $decorations to $d"
+    worth=$((w + p))
     level=$l
+    decorations=$d
     echo "after kill $n: $line"
 }
 
@@ -55,4 +61,4 @@ for ((i = 1; i <= kills; i++)); do
     wait "$pid" 2>/dev/null || true
     check "$i"
 done
-echo "kill runs: $kills kills, ok (wallet $wallet, level index $level)"
+echo "kill runs: $kills kills, ok (wallet and decorations $worth, $decorations decorations, level index $level)"

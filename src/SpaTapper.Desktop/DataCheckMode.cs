@@ -36,7 +36,7 @@ internal static class DataCheckMode
                 bool clean = leftOver.Count == 0 && setAside.Count == 0 && errors.Count == 0;
                 string firstError = errors.First is { } e ? ": " + e : "";
                 Console.WriteLine(FormattableString.Invariant(
-                    $"data check: wallet {settings.GetInt(GameController.ppCash)}, level index {settings.GetInt(LevelManager.ppLevelIndex)}, {Directory.EnumerateFiles(folder).Count()} files, {cutShort} saves cut short, {leftOver.Count} left over [{string.Join(" ", leftOver)}], {setAside.Count} set aside [{string.Join(" ", setAside)}], {errors.Count} error lines{firstError}; {(clean ? "clean" : "DAMAGED")}"));
+                    $"data check: wallet {settings.GetInt(GameController.ppCash)}, decorations {DecorationPrices.OwnedCount()} worth {DecorationPrices.OwnedWorth()}, level index {settings.GetInt(LevelManager.ppLevelIndex)}, {Directory.EnumerateFiles(folder).Count()} files, {cutShort} saves cut short, {leftOver.Count} left over [{string.Join(" ", leftOver)}], {setAside.Count} set aside [{string.Join(" ", setAside)}], {errors.Count} error lines{firstError}; {(clean ? "clean" : "DAMAGED")}"));
                 return clean ? 0 : 1;
             }
         }

@@ -87,7 +87,7 @@ internal sealed class DesktopGame : IDisposable
         int exitCode;
         using (var game = new DesktopGame(options, host))
         // Made once the window's devices are set up, so the run's log starts with the game's own lines.
-        using (var recorder = options.RecordPath != null ? new ReplayRecorder(options.RecordPath, host, options.Seed!.Value, options.LevelsPath, FirstScene(options)) : null)
+        using (var recorder = options.RecordPath != null ? new ReplayRecorder(options.RecordPath, host, options.Seed!.Value, options.LevelsPath, FirstScene(options), AdsFor(options)) : null)
         using (var playback = replay != null ? new ReplayPlayback(replay, host) : null)
         {
             game.recorder = recorder;
@@ -102,6 +102,14 @@ internal sealed class DesktopGame : IDisposable
 
     /// <summary>Waits a little for the app events still being written to the data folder.</summary>
     internal static void FlushStoredEvents() => (SocialEvents.Sink as StoredSocialEventSink)?.Flush(TimeSpan.FromSeconds(2));
+
+    /// <summary>The ad network's set-up; nobody is there to close a full-screen ad in a screenshot or autopilot run (or its replay).</summary>
+    internal static AdsSetup AdsFor(LaunchOptions options) => new()
+    {
+        Fill = options.Ads,
+        OpenDebugger = options.AdsDebug,
+        CloseFullScreenAdsBySelf = options.IsUnattended || options.AutoPlay || options.AdsCloseBySelf,
+    };
 
     /// <summary>The scene a run starts with: the splash, or with --levels (a developer run) the main scene.</summary>
     internal static string FirstScene(LaunchOptions options) => options.LevelsPath != null ? GameEntry.MainSceneName : GameEntry.LaunchScene;
@@ -119,8 +127,7 @@ internal sealed class DesktopGame : IDisposable
             GameEntry.Register(host, new GameOptions
             {
                 LevelsPath = options.LevelsPath,
-                // Nobody is there to close a full-screen ad in a screenshot or autopilot run.
-                Ads = new AdsSetup { Fill = options.Ads, OpenDebugger = options.AdsDebug, CloseFullScreenAdsBySelf = options.IsUnattended || options.AutoPlay },
+                Ads = AdsFor(options),
             });
             host.LoadScene(first);
         }

@@ -67,6 +67,9 @@ public sealed record LaunchOptions
     /// <summary>Start the game on <see cref="DataDir"/> without a window, report its stored progress and whether every file read cleanly, and quit.</summary>
     public bool CheckData { get; init; }
 
+    /// <summary>Full-screen ads close themselves (set from a replay whose recording had them so; not a command-line option).</summary>
+    public bool AdsCloseBySelf { get; init; }
+
     /// <summary>With <see cref="ReplayPath"/>: play it back without a window, at full speed.</summary>
     public bool Headless { get; init; }
 

@@ -52,6 +52,8 @@ internal static class ReplayMode
             DataDir = folder,
             Seed = replay.Start.Seed,
             LevelsPath = replay.Start.LevelsPath,
+            Ads = replay.Start.Ads.Fill,
+            AdsCloseBySelf = replay.Start.Ads.CloseFullScreenAdsBySelf,
             Width = first.Width > 0 ? first.Width : options.Width,
             Height = first.Height > 0 ? first.Height : options.Height,
         };

@@ -12,7 +12,8 @@ public sealed record SoakSample(int Levels, int Completed, int Failed, SceneCens
 
 /// <summary>
 /// Plays level after level of the main scene with the autopilot at full speed: mostly the careful pilot,
-/// every <see cref="RecklessEvery"/>th level the reckless one (so failures and retries are in the path too), and
+/// every <see cref="RecklessEvery"/>th level the reckless one (so failures and retries are in the path too), both
+/// shopping on the customization screen as the window's autopilot does, and
 /// back at the menu after every <see cref="SettingsEvery"/>th level a visit to the settings screen.
 /// </summary>
 public sealed class Soak
@@ -101,7 +102,7 @@ public sealed class Soak
     private bool PilotIsFor(PilotSession session, int levelsEnded) => session.Pilot.Settings.NeverLift == RecklessFor(levelsEnded);
 
     private PilotSession NewSession(int levelsEnded) =>
-        new(host, new AutoPilot(RecklessFor(levelsEnded) ? AutoPilotSettings.Reckless : AutoPilotSettings.Careful));
+        new(host, new AutoPilot((RecklessFor(levelsEnded) ? AutoPilotSettings.Reckless : AutoPilotSettings.Careful) with { Shop = true }));
 
     private SoakSample Sample(int levels, LevelLogWatch watch, double wallSeconds)
     {

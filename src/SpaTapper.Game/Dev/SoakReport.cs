@@ -5,7 +5,7 @@ namespace SpaTapper.Game;
 /// <summary>The soak's figures as lines of text, and whether they stayed flat from the first sample to the last.</summary>
 public static class SoakReport
 {
-    /// <summary>Growth of the managed heap or resident memory from the first sample to the last still taken as noise.</summary>
+    /// <summary>Growth of the highest managed heap or resident memory from the earlier half of the samples to the later still taken as noise.</summary>
     public const double MemoryNoiseShare = 0.10;
 
     /// <summary>Scene objects, components, sequences and tweens may differ by this many (a burst still fading at the menu).</summary>
@@ -19,13 +19,21 @@ public static class SoakReport
         $"{s.Census.Particles,9}  {s.Census.FluidDrops,5}  {s.HeapBytes / 1048576.0,7:0.0}  {s.ResidentBytes / 1048576.0,6:0.0}  {s.Errors,6}  " +
         $"{s.GameSeconds,6:0}  {s.WallSeconds,6:0}");
 
-    /// <summary>Compares the last sample with the first: counts within <see cref="CountNoise"/>, memory within <see cref="MemoryNoiseShare"/>.</summary>
+    /// <summary>
+    /// Compares the later half of the samples with the earlier half: the counts of the last sample with the first
+    /// (within <see cref="CountNoise"/>), and the highest heap and resident memory of each half (within
+    /// <see cref="MemoryNoiseShare"/>). The heap back at the menu depends on which level comes next, so single samples
+    /// wander by several megabytes; a leak shows as a high-water mark that keeps rising.
+    /// </summary>
     public static string Verdict(IReadOnlyList<SoakSample> samples, out bool flat)
     {
         flat = true;
         if (samples.Count < 2) return "too few samples to compare";
         var first = samples[0];
         var last = samples[^1];
+        int half = samples.Count / 2;
+        var early = samples.Take(half).ToList();
+        var late = samples.Skip(half).ToList();
         var grown = new List<string>();
         void Count(string name, int a, int b) { if (b - a > CountNoise) grown.Add($"{name} {a} -> {b}"); }
         void Memory(string name, long a, long b) { if (b > a * (1 + MemoryNoiseShare)) grown.Add(string.Create(CultureInfo.InvariantCulture, $"{name} {a / 1048576.0:0.0} -> {b / 1048576.0:0.0} MB")); }
@@ -35,11 +43,11 @@ public static class SoakReport
         Count("tweens", first.Census.Tweens, last.Census.Tweens);
         Count("particles", first.Census.Particles, last.Census.Particles);
         Count("drops", first.Census.FluidDrops, last.Census.FluidDrops);
-        Memory("heap", first.HeapBytes, last.HeapBytes);
-        Memory("RSS", first.ResidentBytes, last.ResidentBytes);
+        Memory("highest heap", early.Max(x => x.HeapBytes), late.Max(x => x.HeapBytes));
+        Memory("highest RSS", early.Max(x => x.ResidentBytes), late.Max(x => x.ResidentBytes));
         flat = grown.Count == 0;
         return flat
-            ? $"flat from level {first.Levels} to level {last.Levels}"
+            ? string.Create(CultureInfo.InvariantCulture, $"flat from level {first.Levels} to level {last.Levels} (highest heap {early.Max(x => x.HeapBytes) / 1048576.0:0.0} then {late.Max(x => x.HeapBytes) / 1048576.0:0.0} MB)")
             : $"GROWING from level {first.Levels} to level {last.Levels}: {string.Join(", ", grown)}";
     }
 }

@@ -24,7 +24,7 @@ public static class HeadlessReplay
         });
         prepare?.Invoke(host);
         using var playback = new ReplayPlayback(replay, host);
-        GameEntry.Register(host, new GameOptions { LevelsPath = replay.Start.LevelsPath });
+        GameEntry.Register(host, new GameOptions { LevelsPath = replay.Start.LevelsPath, Ads = replay.Start.Ads });
         host.LoadScene(replay.Start.FirstScene);
         while (!playback.IsDone)
         {

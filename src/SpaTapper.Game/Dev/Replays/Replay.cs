@@ -15,6 +15,9 @@ public sealed record ReplayDataFile(string Name, byte[] Content);
 public sealed record ReplayStart(string GameVersion, int Seed, string? LevelsPath, IReadOnlyList<ReplayDataFile> DataFiles)
 {
     public string FirstScene { get; init; } = GameEntry.MainSceneName;
+
+    /// <summary>The local ad network as the run had it: its fill and whether full-screen ads closed themselves.</summary>
+    public AdsSetup Ads { get; init; } = AdsSetup.Off;
 }
 
 /// <summary>How a run ended: every log line of the game from the scene's build on (the data folder written as a token) and the stored settings.</summary>

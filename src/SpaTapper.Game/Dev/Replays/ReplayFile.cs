@@ -122,6 +122,8 @@ public static class ReplayFile
             var start = replay.Start;
             w.Write(start.Seed);
             w.Write(start.FirstScene);
+            w.Write((byte)start.Ads.Fill);
+            w.Write(start.Ads.CloseFullScreenAdsBySelf);
             w.Write(start.LevelsPath != null);
             if (start.LevelsPath != null) w.Write(start.LevelsPath);
             w.Write(start.DataFiles.Count);
@@ -211,6 +213,9 @@ public static class ReplayFile
         using var r = new BinaryReader(unpacked, Encoding.UTF8);
         int seed = r.ReadInt32();
         string firstScene = r.ReadString();
+        byte fill = r.ReadByte();
+        if (fill > (byte)AdFill.Off) throw new InvalidDataException($"ad fill {fill} is unknown");
+        var ads = new AdsSetup { Fill = (AdFill)fill, CloseFullScreenAdsBySelf = r.ReadBoolean() };
         string? levels = r.ReadBoolean() ? r.ReadString() : null;
         int fileCount = Count(r, MaxDataFiles, "data files");
         var files = new List<ReplayDataFile>(fileCount);
@@ -260,7 +265,7 @@ public static class ReplayFile
             settings[key] = r.ReadInt32();
         }
         if (unpacked.Position != unpacked.Length) throw new InvalidDataException("bytes follow the end of the replay");
-        return new Replay(new ReplayStart(gameVersion, seed, levels, files) { FirstScene = firstScene }, frames, new ReplayOutcome(lines, settings)) { Answers = answers, Drains = drains };
+        return new Replay(new ReplayStart(gameVersion, seed, levels, files) { FirstScene = firstScene, Ads = ads }, frames, new ReplayOutcome(lines, settings)) { Answers = answers, Drains = drains };
     }
 
     private static List<ReplayFrame> ReadFrames(BinaryReader r)

@@ -21,11 +21,11 @@ public sealed class ReplayRecorder : IDisposable
     private readonly GameHost host;
     private readonly IGameBackend? previousBackend;
 
-    public ReplayRecorder(string path, GameHost host, int seed, string? levelsPath, string firstScene = GameEntry.MainSceneName)
+    public ReplayRecorder(string path, GameHost host, int seed, string? levelsPath, string firstScene = GameEntry.MainSceneName, AdsSetup? ads = null)
     {
         this.path = path;
         this.host = host;
-        start = new ReplayStart(GameVersion, seed, levelsPath, DataFolderSnapshot.Take(host.DataPath, except: path)) { FirstScene = firstScene };
+        start = new ReplayStart(GameVersion, seed, levelsPath, DataFolderSnapshot.Take(host.DataPath, except: path)) { FirstScene = firstScene, Ads = ads ?? AdsSetup.Off };
         // Read once a process, with a line when missing: read before the run's log opens, so it is no line of the run.
         _ = DeploymentSettings.Current;
         // A run starts as a launch does, with the social SDK not yet started (tests run many in one process).
