@@ -28,7 +28,8 @@ internal static class SoakMode
             return 1;
         }
         string verdict = SoakReport.Verdict(samples, out bool flat);
-        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"soak: {options.SoakLevels} levels, no error lines; {verdict}"));
+        string visits = $"{soak.SettingsVisits} settings visits" + (soak.SettingsVisitsGivenUp > 0 ? $" ({soak.SettingsVisitsGivenUp} given up, first {soak.FirstGiveUp})" : "");
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"soak: {options.SoakLevels} levels, no error lines, {visits}; {verdict}"));
         return flat ? 0 : 1;
     });
 }

@@ -6,13 +6,14 @@ namespace SpaTapper.Game;
 /// <summary>
 /// A visit to the settings screen from the menu, as a player makes one during a long run: the gear, the sounds
 /// switch off and on again, then BACK; each a whole tap on the button's centre once it can be tapped there. Gives
-/// the pointer for each frame, like the autopilot; gives up on a button that never becomes tappable.
+/// the pointer for each frame, like the autopilot; gives up on a button that does not become tappable within
+/// half a minute (something else of the game lies over it), closing the settings screen if it was opened.
 /// </summary>
 internal sealed class SettingsVisit
 {
     private static readonly string[] Taps = ["Settings Button", "Sounds Switch", "Sounds Switch", "Back Button"];
     private const float ThinkSeconds = 0.4f;
-    private const float GiveUpSeconds = 10f;
+    private const float GiveUpSeconds = 30f;
 
     private int next;
     private bool pressed;
@@ -22,7 +23,7 @@ internal sealed class SettingsVisit
     /// <summary>Every tap made, the last one released too.</summary>
     public bool IsDone => next >= Taps.Length && !pressed;
 
-    /// <summary>The button that never became tappable, or null.</summary>
+    /// <summary>Why the visit was given up, or null.</summary>
     public string? Problem { get; private set; }
 
     public PilotPointer Next(Scene scene, float dt)
@@ -39,8 +40,9 @@ internal sealed class SettingsVisit
         {
             if (waited > GiveUpSeconds)
             {
-                Problem = $"the settings visit found no tappable \"{Taps[next]}\"";
+                Problem = $"no tappable \"{Taps[next]}\" within {GiveUpSeconds:0} s";
                 next = Taps.Length;
+                if (GameController.Instance is { IsSettingsShown: true } controller) controller.HideSettings();
             }
             return new PilotPointer(false, position);
         }

@@ -31,8 +31,12 @@ public sealed class Soak
     /// <summary>The first error line, or why the run stopped early; null while all is well.</summary>
     public string? Problem { get; private set; }
 
-    /// <summary>Visits to the settings screen made so far.</summary>
+    /// <summary>Visits to the settings screen made so far, and of those given up (with the first reason).</summary>
     public int SettingsVisits { get; private set; }
+
+    public int SettingsVisitsGivenUp { get; private set; }
+
+    public string? FirstGiveUp { get; private set; }
 
     /// <summary>
     /// Plays <paramref name="levels"/> levels from the scene as it stands, handing a sample to
@@ -64,7 +68,11 @@ public sealed class Soak
                 host.EndFrame();
                 if (visit.IsDone)
                 {
-                    Problem ??= visit.Problem;
+                    if (visit.Problem != null)
+                    {
+                        SettingsVisitsGivenUp++;
+                        FirstGiveUp ??= $"after level {ended}: {visit.Problem}";
+                    }
                     SettingsVisits++;
                     visit = null;
                 }

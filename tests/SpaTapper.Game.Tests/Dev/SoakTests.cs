@@ -20,6 +20,7 @@ public class SoakTests
         Assert.Equal(0, last.Errors);
         // The settings screen was visited from the menu along the way, its sounds switch turned off and on again.
         Assert.Equal(30 / Soak.SettingsEvery, soak.SettingsVisits);
+        Assert.Equal(0, soak.SettingsVisitsGivenUp);
         Assert.Equal(0, game.Settings.GetInt("settings.muteSfx"));
         // Back at the menu after level 10 and after level 30 the scene holds the same.
         Assert.Equal(samples[0].Census with { Particles = 0 }, last.Census with { Particles = 0 });
