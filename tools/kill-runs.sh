@@ -1,7 +1,7 @@
 #!/usr/bin/env bash
 # Kills the game at random moments and checks its data folder after every restart.
 #
-#   tools/kill-runs.sh [KILLS] [MAX_SECONDS]     (defaults: 200 kills, each run killed within 20 s)
+#   tools/kill-runs.sh [KILLS] [MAX_SECONDS]     (defaults: 200 kills, each run killed within 45 s)
 #
 # Builds the game once, then, KILLS times over, in one data folder: starts it windowed with the autopilot,
 # kills it with SIGKILL after a random time, and restarts it without a window (--check-data), which starts the
@@ -13,7 +13,7 @@
 set -euo pipefail
 
 kills="${1:-200}"
-max_seconds="${2:-20}"
+max_seconds="${2:-45}"
 cd "$(dirname "${BASH_SOURCE[0]}")/.."
 
 if [[ -z "${DISPLAY:-}" ]]; then
