@@ -6,9 +6,10 @@ using EngineMaterial = SpaTapper.Engine.Material;
 namespace SpaTapper.Desktop;
 
 /// <summary>
-/// Step 7, the 3D part: the background gradient of the lowest camera, then every enabled camera by depth
-/// (an overlay camera clears depth first), each drawing its opaque meshes, the poured fluid, its transparent
-/// meshes back to front with blending and without depth writes, then the particles. A screen shake moves all
+/// Step 7, the 3D part: every enabled camera by depth (an overlay camera clears depth first), each drawing its
+/// opaque meshes nearest first (the surroundings that hold the eye last), the poured fluid, the lowest camera's
+/// background gradient where nothing was drawn, its transparent meshes back to front with blending and without
+/// depth writes, then the particles. A screen shake moves all
 /// camera images by a few pixels; the UI drawn afterwards stays put.
 /// </summary>
 internal sealed class SceneRenderer : IDisposable
@@ -24,6 +25,9 @@ internal sealed class SceneRenderer : IDisposable
     private static readonly Comparison<(MeshRenderer Renderer, float Distance)> NearestFirst = (a, b) => a.Distance.CompareTo(b.Distance);
     private static readonly Comparison<(MeshRenderer Renderer, float Distance)> FarthestFirst = (a, b) => b.Distance.CompareTo(a.Distance);
 
+    /// <summary>Added to the squared distance of a mesh around the eye, beyond that of anything in the scene.</summary>
+    private const float Surroundings = 1e9f;
+
     public int MeshCount => meshes.Count;
 
     /// <param name="shakePixels">How far the camera images are moved this frame, window pixels (x right, y up).</param>
@@ -36,7 +40,6 @@ internal sealed class SceneRenderer : IDisposable
             if (IsLive(cameras[i])) { first = cameras[i]; break; }
         if (first == null) return;
 
-        Raylib.DrawRectangleGradientV(0, 0, width, height, Convert.ToRay(first.BackgroundTop), Convert.ToRay(first.BackgroundBottom));
         float aspect = width / (float)Math.Max(1, height);
         var shake = Matrix4x4.Identity;
         shake.M41 = 2f * shakePixels.X / Math.Max(1, width);
@@ -52,10 +55,13 @@ internal sealed class SceneRenderer : IDisposable
             var camera = cameras[i];
             if (!IsLive(camera)) continue;
             if (camera.ClearDepthOnly && camera != first) ClearDepth();
-            Begin3D(camera.ViewMatrix, camera.ProjectionMatrix(aspect) * shake);
+            var view = camera.ViewMatrix;
+            var projection = camera.ProjectionMatrix(aspect) * shake;
+            Begin3D(view, projection);
             shader.SetFrame(lightDirection, lightColor, Convert.ToVector3(lighting.Ambient), lighting.RimStrength, camera.Position);
             DrawOpaque(registry, camera);
             fluids.Draw(scene, camera, shader);
+            if (camera == first) DrawBackground(first, view, projection);
             DrawTransparent(camera);
             particles.Draw(scene, camera, shader);
             End3D();
@@ -87,10 +93,17 @@ internal sealed class SceneRenderer : IDisposable
             var renderer = renderers[i];
             if (!renderer.IsDrawnBy(camera)) continue;
             var material = renderer.SharedMaterial ?? DefaultMaterial;
-            var center = Vector3.Transform(renderer.Mesh!.Bounds.Center, renderer.Transform.LocalToWorldMatrix);
-            float distance = Vector3.DistanceSquared(center, eye);
-            if (material.Kind == MaterialKind.Transparent) transparent.Add((renderer, distance));
-            else opaque.Add((renderer, distance));
+            var toWorld = renderer.Transform.LocalToWorldMatrix;
+            var bounds = renderer.Mesh!.Bounds;
+            float distance = Vector3.DistanceSquared(Vector3.Transform(bounds.Center, toWorld), eye);
+            if (material.Kind == MaterialKind.Transparent)
+            {
+                transparent.Add((renderer, distance));
+                continue;
+            }
+            // Surroundings that hold the eye (the room) hide nothing inside them: they go after everything else.
+            if (Matrix4x4.Invert(toWorld, out var toLocal) && bounds.Contains(Vector3.Transform(eye, toLocal))) distance += Surroundings;
+            opaque.Add((renderer, distance));
         }
         opaque.Sort(NearestFirst);
         foreach (var (renderer, _) in opaque)
@@ -115,6 +128,33 @@ internal sealed class SceneRenderer : IDisposable
         if (!meshes.TryGet(mesh, out var gpu)) return;
         bool vertexColors = material.UseVertexColors && mesh.Colors != null;
         shader.Draw(gpu, renderer.Transform.LocalToWorldMatrix, Convert.ToRay(material.Color), material.Glossiness, vertexColors, material.Kind == MaterialKind.Unlit);
+    }
+
+    /// <summary>
+    /// The camera's gradient on the far plane behind what is drawn: after the opaque surfaces, so the depth test
+    /// leaves every covered pixel alone (before them it would colour the whole window only to be painted over),
+    /// and before anything blended, which needs it underneath.
+    /// </summary>
+    private static void DrawBackground(Camera camera, Matrix4x4 view, Matrix4x4 projection)
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.SetMatrixProjection(Convert.ToRay(Matrix4x4.Identity));
+        Rlgl.SetMatrixModelView(Convert.ToRay(Matrix4x4.Identity));
+        Rlgl.DisableDepthMask();
+        var top = Convert.ToRay(camera.BackgroundTop);
+        var bottom = Convert.ToRay(camera.BackgroundBottom);
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.Color4ub(bottom.R, bottom.G, bottom.B, bottom.A);
+        Rlgl.Vertex3f(-1f, -1f, 1f);
+        Rlgl.Vertex3f(1f, -1f, 1f);
+        Rlgl.Color4ub(top.R, top.G, top.B, top.A);
+        Rlgl.Vertex3f(1f, 1f, 1f);
+        Rlgl.Vertex3f(-1f, 1f, 1f);
+        Rlgl.End();
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableDepthMask();
+        Rlgl.SetMatrixProjection(Convert.ToRay(projection));
+        Rlgl.SetMatrixModelView(Convert.ToRay(view));
     }
 
     /// <summary>Clears depth only: the colour mask keeps what the cameras before drew.</summary>
