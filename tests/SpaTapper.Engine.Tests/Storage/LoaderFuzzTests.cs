@@ -58,7 +58,8 @@ public sealed class LoaderFuzzTests : IDisposable
             }
             else
             {
-                Assert.Empty(Errors);
+                // A readable file loads whole, but for numbers past the int range: those are left out, named on one line.
+                Assert.True(Errors.Length == 0 || (Errors.Length == 1 && Errors[0].Contains("past the range")), string.Join(" | ", Errors));
                 Assert.Equal(bytes, File.ReadAllBytes(path));
             }
             // Either way play goes on: a change is stored and read back with everything loaded.
