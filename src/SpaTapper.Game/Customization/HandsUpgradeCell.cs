@@ -3,7 +3,7 @@ using SpaTapper.Engine;
 namespace SpaTapper.Game;
 
 /// <summary>One skin's cell on the HANDS tab: frame by state, tinted hands icon or lock, selection highlight, name.</summary>
-public sealed class HandsUpgradeCell : Component
+public sealed class HandsUpgradeCell : UpgradeCell
 {
     public UiImage? iFrame;
     public UiImage? iHands;
@@ -18,17 +18,13 @@ public sealed class HandsUpgradeCell : Component
     public VectorSprite? sLocked;
     public HandsUpgrade? thisUpgrade;
 
-    private bool isSelected;
-
-    public bool IsSelected => isSelected;
-
     public void SetHandsUpgrade(HandsUpgrade upgrade)
     {
         thisUpgrade = upgrade;
         UpdateUI();
     }
 
-    public void UpdateUI()
+    public override void UpdateUI()
     {
         if (thisUpgrade == null) return;
         bool unlocked = thisUpgrade.isUnlocked;
@@ -48,24 +44,8 @@ public sealed class HandsUpgradeCell : Component
             iFrame.Sprite = unlocked ? sUnlocked : sLocked;
             if (thisUpgrade == HandsRigBehavior.EquippedHandsUpgrade) iFrame.Sprite = sEquipped;
         }
-        selectedObj?.SetActive(isSelected);
+        selectedObj?.SetActive(IsSelected);
         if (tName != null) tName.Text = thisUpgrade.displayName;
-    }
-
-    /// <summary>The cell's button.</summary>
-    public void Pressed() => Select();
-
-    public void Select()
-    {
-        isSelected = true;
-        CustomizePanel.Instance?.OnCellSelected(GameObject);
-        UpdateUI();
-    }
-
-    public void Deselect()
-    {
-        isSelected = false;
-        UpdateUI();
     }
 
     public void Unlock() => UpdateUI();

@@ -3,7 +3,7 @@ using SpaTapper.Engine;
 namespace SpaTapper.Game;
 
 /// <summary>One decoration's cell on the DECORATE tab: icon (grey while locked), frame, lock, selection highlight, name.</summary>
-public sealed class RoomUpgradeCell : Component
+public sealed class RoomUpgradeCell : UpgradeCell
 {
     public static readonly Color LockedIconColor = new(0.5f, 0.5f, 0.5f, 1f);
 
@@ -16,17 +16,13 @@ public sealed class RoomUpgradeCell : Component
     public VectorSprite? sLocked;
     public RoomUpgrade? thisUpgrade;
 
-    private bool isSelected;
-
-    public bool IsSelected => isSelected;
-
     public void SetRoomUpgrade(RoomUpgrade upgrade)
     {
         thisUpgrade = upgrade;
         UpdateUI();
     }
 
-    public void UpdateUI()
+    public override void UpdateUI()
     {
         if (thisUpgrade == null) return;
         bool unlocked = thisUpgrade.isUnlocked;
@@ -37,24 +33,8 @@ public sealed class RoomUpgradeCell : Component
         }
         if (iFrame != null) iFrame.Sprite = unlocked ? sUnlocked : sLocked;
         lockedObj?.SetActive(!unlocked);
-        selectedObj?.SetActive(isSelected);
+        selectedObj?.SetActive(IsSelected);
         if (tName != null) tName.Text = thisUpgrade.displayName;
-    }
-
-    /// <summary>The cell's button.</summary>
-    public void Pressed() => Select();
-
-    public void Select()
-    {
-        isSelected = true;
-        CustomizePanel.Instance?.OnCellSelected(GameObject);
-        UpdateUI();
-    }
-
-    public void Deselect()
-    {
-        isSelected = false;
-        UpdateUI();
     }
 
     /// <summary>The decoration becomes owned: marked, every upgrade file rewritten, the cell redrawn.</summary>
