@@ -7,7 +7,7 @@ namespace SpaTapper.Game;
 /// <summary>
 /// Puts the current level's customer into the room and takes it through one visit: it comes in at the
 /// door, walks to its standing spot, turns, waits, lies down at the lying place (a pose relative to this
-/// component's object), and once the level is decided gets up, reacts and walks back to the door.
+/// component's object, moved for the customer's build: see <see cref="BodyLayout.LayDownOffset"/>), and once the level is decided gets up, reacts and walks back to the door.
 /// A visit owns two copies: the animated character and the lying dummy that the player massages.
 /// Outside a visit (<see cref="RemoveCurrentCharacter"/>) neither exists; during one exactly one of the
 /// two bodies is drawn: the dummy while lying, else the character.
@@ -57,6 +57,12 @@ public sealed class CustomerBehavior : Component
     /// <summary>The dummy of the current visit, or null.</summary>
     public GameObject? CurrentDummy => Live(currentDummy);
 
+    /// <summary>The build of the current visit's customer (the shared proportions outside a visit).</summary>
+    public BodyBuild CurrentBuild => LyingBody.Of(CurrentDummy);
+
+    /// <summary>Where the current visit's body lies, relative to this object.</summary>
+    private Vector3 LayDownPos => layDownRelativePos + BodyLayout.LayDownOffset(CurrentBuild);
+
     /// <summary>The character's animation controller, or null.</summary>
     public Animator? CurrentAnimator => currentAnimator != null && Live(currentAnimator.GameObject) != null ? currentAnimator : null;
 
@@ -75,7 +81,7 @@ public sealed class CustomerBehavior : Component
         currentDummy = dummy.Instantiate(idlePos, EulerMath.FromEulerDegrees(idleRot));
         currentDummy.SetActive(false);
         currentDummy.Transform.SetParent(Transform, keepWorldPose: true);
-        currentDummy.Transform.LocalPosition = layDownRelativePos;
+        currentDummy.Transform.LocalPosition = LayDownPos;
         currentDummy.Transform.LocalEulerAngles = layDownRelativeRot;
 
         PlayerBehavior.Instance.InitCharacterDeformerElementsOn(currentDummy);
@@ -117,7 +123,7 @@ public sealed class CustomerBehavior : Component
             // lying character back toward the standing spot.
             Tween.KillAll(character.Transform);
             character.Transform.SetParent(Transform, keepWorldPose: true);
-            character.Transform.LocalPosition = layDownRelativePos;
+            character.Transform.LocalPosition = LayDownPos;
             character.Transform.LocalEulerAngles = layDownRelativeRot;
         }
         CurrentDummy?.SetActive(true);

@@ -8,7 +8,9 @@ namespace SpaTapper.Game;
 /// body, each of the ten regions), each entered from any state by its trigger with a half-second
 /// ease-in-out blend. The animator sits on the view's pivot: it writes the pivot's place (the looked-at
 /// point) and turn, and how far back along the view the boom holds the camera, so a blend orbits the
-/// camera from one looked-at point to the other instead of turning it apart from its travel.
+/// camera from one looked-at point to the other instead of turning it apart from its travel. The body's
+/// framings fit the build of the customer lying on the table (<see cref="CustomerBehavior.CurrentBuild"/>),
+/// each made once a build.
 /// </summary>
 public static class CameraAnimation
 {
@@ -38,9 +40,10 @@ public static class CameraAnimation
     {
         var c = new AnimatorController("Camera");
         // The menu view is the default state: the first one added.
-        AddPose(c, MenuState, CameraFraming.Menu());
-        AddPose(c, OverviewState, CameraFraming.Overview());
-        foreach (var (part, _, state) in Regions) AddPose(c, state, CameraFraming.Region(part));
+        var menu = CameraFraming.Menu();
+        AddPose(c, MenuState, _ => menu);
+        AddPose(c, OverviewState, CameraFraming.Overview);
+        foreach (var (part, _, state) in Regions) AddPose(c, state, build => CameraFraming.Region(part, build));
 
         c.AddTrigger("toMenu").AddTrigger("toOverview");
         foreach (var (_, trigger, _) in Regions) c.AddTrigger(trigger);
@@ -53,14 +56,16 @@ public static class CameraAnimation
         return c;
     }
 
-    private static void AddPose(AnimatorController c, string state, CameraPose pose)
+    private static void AddPose(AnimatorController c, string state, Func<BodyBuild, CameraPose> framing)
     {
-        var back = new Vector3(0f, 0f, -pose.Distance);
+        var poses = new Dictionary<BodyBuild, CameraPose>();
         c.AddState(state, new AnimationClip("Camera" + state, 0f, false, (_, p) =>
         {
+            var build = CustomerBehavior.Instance?.CurrentBuild ?? BodyBuild.Average;
+            if (!poses.TryGetValue(build, out var pose)) poses[build] = pose = framing(build);
             p.SetPosition("", pose.Target);
             p.SetRotation("", pose.Rotation);
-            p.SetPosition(BoomBone, back);
+            p.SetPosition(BoomBone, new Vector3(0f, 0f, -pose.Distance));
         }));
     }
 

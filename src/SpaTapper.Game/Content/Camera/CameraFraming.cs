@@ -5,7 +5,7 @@ namespace SpaTapper.Game;
 
 /// <summary>
 /// The camera poses of the room and of the lying body (the table centre at the world origin, the customer
-/// laid on it with <see cref="BodyLayout"/>). Play framings look along the body from the feet end, so the
+/// laid on it with <see cref="BodyLayout"/>), each framing fitted to the lying customer's build. Play framings look along the body from the feet end, so the
 /// body runs up the portrait screen and its left side is on the screen's left: the overview from about
 /// 45 degrees above the table, each region from a little steeper (the arms from almost straight above) so that it fills about 60 % of the
 /// screen height (or, for the wide back and buttocks, nine tenths of the narrow portrait width), a
@@ -40,30 +40,32 @@ public static class CameraFraming
         new(MenuLookAt, EulerMath.LookRotation(Vector3.Normalize(MenuLookAt - MenuPosition), Vector3.UnitY), Vector3.Distance(MenuLookAt, MenuPosition));
 
     /// <summary>The whole lying body, head to feet.</summary>
-    public static CameraPose Overview()
+    public static CameraPose Overview(BodyBuild? build = null)
     {
+        var b = build ?? BodyBuild.Average;
         var corners = new[]
         {
-            Lying(new Vector3(-0.25f, -0.02f, 0f)), Lying(new Vector3(0.25f, -0.02f, 0f)),
-            Lying(new Vector3(-0.25f, BodyLayout.Height, 0f)), Lying(new Vector3(0.25f, BodyLayout.Height, 0f)),
+            Lying(new Vector3(-0.25f, -0.02f, 0f), b), Lying(new Vector3(0.25f, -0.02f, 0f), b),
+            Lying(new Vector3(-0.25f, BodyLayout.Height, 0f), b), Lying(new Vector3(0.25f, BodyLayout.Height, 0f), b),
         };
         return Frame(corners, OverviewPitch, OverviewFill);
     }
 
     /// <summary>One region of the lying body.</summary>
-    public static CameraPose Region(BodyPart part) => Frame(RegionCorners(part), PitchOf(part), RegionFill);
+    public static CameraPose Region(BodyPart part, BodyBuild? build = null) => Frame(RegionCorners(part, build), PitchOf(part), RegionFill);
 
     public static float PitchOf(BodyPart part) => part is BodyPart.LEFTARM or BodyPart.RIGHTARM ? ArmPitch : RegionPitch;
 
     /// <summary>The two ends of a region along the body, on the lying body (world space).</summary>
-    public static (Vector3 A, Vector3 B) RegionSpan(BodyPart part)
+    public static (Vector3 A, Vector3 B) RegionSpan(BodyPart part, BodyBuild? build = null)
     {
+        var b = build ?? BodyBuild.Average;
         var anchor = BodyLayout.Anchor(part);
         float half = RegionSize(part).Y;
-        return (Lying(anchor - new Vector3(0f, half, 0f)), Lying(anchor + new Vector3(0f, half, 0f)));
+        return (Lying(anchor - new Vector3(0f, half, 0f), b), Lying(anchor + new Vector3(0f, half, 0f), b));
     }
 
-    /// <summary>Half the region's width across the body (x) and half its length along it (y), character space.</summary>
+    /// <summary>Half the region's width across the body (x) and half its length along it (y), on the shared body.</summary>
     public static Vector2 RegionSize(BodyPart part) => part switch
     {
         BodyPart.BACK => new Vector2(0.2f, 0.21f),
@@ -76,20 +78,25 @@ public static class CameraFraming
     };
 
     /// <summary>The four corners of a region on the lying body: its length and its width.</summary>
-    public static Vector3[] RegionCorners(BodyPart part)
+    public static Vector3[] RegionCorners(BodyPart part, BodyBuild? build = null)
     {
+        var b = build ?? BodyBuild.Average;
         var anchor = BodyLayout.Anchor(part);
         var size = RegionSize(part);
         return
         [
-            Lying(anchor + new Vector3(-size.X, -size.Y, 0f)),
-            Lying(anchor + new Vector3(size.X, -size.Y, 0f)),
-            Lying(anchor + new Vector3(-size.X, size.Y, 0f)),
-            Lying(anchor + new Vector3(size.X, size.Y, 0f)),
+            Lying(anchor + new Vector3(-size.X, -size.Y, 0f), b),
+            Lying(anchor + new Vector3(size.X, -size.Y, 0f), b),
+            Lying(anchor + new Vector3(-size.X, size.Y, 0f), b),
+            Lying(anchor + new Vector3(size.X, size.Y, 0f), b),
         ];
     }
 
+    /// <summary>A point of the shared body on the lying body of the shared proportions.</summary>
     public static Vector3 Lying(Vector3 characterPoint) => Vector3.Transform(characterPoint, BodyLayout.LyingMatrix);
+
+    /// <summary>A point of the shared body on the lying body of a build.</summary>
+    public static Vector3 Lying(Vector3 sharedPoint, BodyBuild build) => BodyLayout.Lying(sharedPoint, build);
 
     /// <summary>
     /// A pose looking down at <paramref name="pitch"/> degrees along -X at a set of points, backed off

@@ -72,20 +72,30 @@ internal sealed partial class CustomerBody
     }
 
     /// <summary>
-    /// Merges pieces into one vertex-coloured mesh whose origin is <paramref name="origin"/> of the
-    /// character's space (a bone's joint, or the feet for the whole body). Colours are chosen in the
-    /// character's space, so a piece looks the same whichever bone carries it.
+    /// Merges pieces into one vertex-coloured mesh on the customer's build, whose origin is
+    /// <paramref name="origin"/> of the shared body (a bone's joint, or the feet for the whole body) as
+    /// the build carries it. Colours are chosen on the shared body, so a piece looks the same whichever
+    /// bone carries it and the towel's edges sit at the same place on every build.
     /// </summary>
-    public static Mesh Merge(IEnumerable<BodyPiece> pieces, Vector3 origin, string name)
+    public static Mesh Merge(IEnumerable<BodyPiece> pieces, Vector3 origin, string name, BodyBuild build)
     {
         var parts = new MeshParts();
-        var shift = Matrix4x4.CreateTranslation(-origin);
         foreach (var piece in pieces)
         {
             MeshParts.PaintVertices(piece.Mesh, piece.Transform, piece.Paint);
-            parts.AddColored(piece.Mesh, piece.Transform * shift);
+            parts.AddColored(piece.Mesh, piece.Transform);
         }
-        return parts.Build(name);
+        var mesh = parts.Build(name);
+        var shift = build.Warp(origin);
+        var vertices = mesh.Vertices;
+        var normals = mesh.Normals;
+        for (int i = 0; i < vertices.Length; i++)
+        {
+            normals[i] = build.WarpNormal(vertices[i], normals[i]);
+            vertices[i] = build.Warp(vertices[i]) - shift;
+        }
+        mesh.MarkChanged();
+        return mesh;
     }
 
     /// <summary>The torso's outline from the neck down to the crotch: one smooth lofted body.</summary>

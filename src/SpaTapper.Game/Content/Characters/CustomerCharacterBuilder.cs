@@ -1,3 +1,4 @@
+using System.Numerics;
 using SpaTapper.Engine;
 
 namespace SpaTapper.Game;
@@ -7,17 +8,20 @@ namespace SpaTapper.Game;
 /// bone hierarchy of <see cref="CharacterRig"/>, each bone drawing its own piece of the body, and the
 /// face's expressions under the head with the <see cref="CustomerFace"/> that picks one (about twenty
 /// draw calls a customer, the hidden expressions drawing nothing that shows). The meshes are made once per customer and shared by every copy.
+/// The body has the customer's build: the bones and meshes its shape at the shared height, the root its
+/// height as a scale, so the shared animation clips fit every build.
 /// </summary>
 internal static class CustomerCharacterBuilder
 {
     public static Func<GameObject> Recipe(CustomerLook look, Material material, AnimatorController controller)
     {
         var pieces = CustomerBody.Pieces(look, BodyDetail.Character);
+        var shape = look.Build.AtSharedHeight;
         var meshes = new Dictionary<string, Mesh>(StringComparer.Ordinal);
         foreach (var bone in CharacterRig.Bones.Concat(CharacterRig.FaceParts))
         {
             var own = pieces.Where(p => p.Bone == bone).ToList();
-            if (own.Count > 0) meshes[bone] = CustomerBody.Merge(own, CharacterRig.Joint(bone), $"{look.Id} {CharacterRig.ObjectName(bone)}");
+            if (own.Count > 0) meshes[bone] = CustomerBody.Merge(own, CharacterRig.Joint(bone), $"{look.Id} {CharacterRig.ObjectName(bone)}", shape);
         }
         return () => Build(look, meshes, material, controller);
     }
@@ -29,13 +33,14 @@ internal static class CustomerCharacterBuilder
         foreach (var bone in CharacterRig.Bones.Concat(CharacterRig.FaceParts))
         {
             var obj = new GameObject(CharacterRig.ObjectName(bone), objects[CharacterRig.ParentOf(bone)]);
-            obj.Transform.LocalPosition = CharacterRig.RestLocalPosition(bone);
+            obj.Transform.LocalPosition = CharacterRig.RestLocalPosition(bone, look.Build.AtSharedHeight);
             objects[bone] = obj;
             if (!meshes.TryGetValue(bone, out var mesh)) continue;
             var renderer = obj.AddComponent<MeshRenderer>();
             renderer.Mesh = mesh;
             renderer.SharedMaterial = material;
         }
+        root.Transform.LocalScale = new Vector3(look.Build.Scale);
         root.AddComponent<Animator>().Controller = controller;
         root.AddComponent<CustomerFace>();
         return root;

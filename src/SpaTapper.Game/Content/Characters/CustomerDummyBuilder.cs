@@ -6,7 +6,8 @@ namespace SpaTapper.Game;
 /// <summary>
 /// The lying customer: the whole body as one dense mesh (smooth dents) in the character's own space,
 /// bendable through a <see cref="DeformableMesh"/> on the root, with colliders tagged "Character" on
-/// child objects over every region a player touches. Laid by <see cref="BodyLayout.LayDownRelativeRot"/>
+/// child objects over every region a player touches, all on the customer's build (which a
+/// <see cref="LyingBody"/> on the root tells the rest of the game). Laid by <see cref="BodyLayout.LayDownRelativeRot"/>
 /// it lies face down on the table.
 /// </summary>
 internal static class CustomerDummyBuilder
@@ -15,7 +16,7 @@ internal static class CustomerDummyBuilder
 
     public static Func<GameObject> Recipe(CustomerLook look, Material material)
     {
-        var mesh = CustomerBody.Merge(CustomerBody.Pieces(look, BodyDetail.Dummy), Vector3.Zero, $"{look.Id} dummy");
+        var mesh = CustomerBody.Merge(CustomerBody.Pieces(look, BodyDetail.Dummy), Vector3.Zero, $"{look.Id} dummy", look.Build);
         return () => Build(look, mesh, material);
     }
 
@@ -26,7 +27,8 @@ internal static class CustomerDummyBuilder
         renderer.Mesh = mesh;
         renderer.SharedMaterial = material;
         root.AddComponent<DeformableMesh>();
-        foreach (var shape in DummyColliders.Shapes) shape.AddTo(root);
+        root.AddComponent<LyingBody>().build = look.Build;
+        foreach (var shape in DummyColliders.For(look.Build)) shape.AddTo(root);
         return root;
     }
 }

@@ -20,8 +20,8 @@ public enum HairStyle
 }
 
 /// <summary>
-/// How one customer looks: everything that differs between customers, while the body's proportions
-/// stay those of <see cref="BodyLayout"/>, so the pressure points and framings fit everyone.
+/// How one customer looks: everything that differs between customers, their build included (the
+/// shared proportions of <see cref="BodyLayout"/> warped by <see cref="Build"/>).
 /// </summary>
 public sealed record CustomerLook(
     string Id,
@@ -32,7 +32,10 @@ public sealed record CustomerLook(
     Color Towel,
     Color Eyes,
     Color Lips,
-    bool Glasses = false);
+    bool Glasses = false)
+{
+    public BodyBuild Build { get; init; } = BodyBuild.Average;
+}
 
 /// <summary>The authored customers.</summary>
 public static class CustomerLooks

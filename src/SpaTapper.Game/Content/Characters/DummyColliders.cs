@@ -4,7 +4,7 @@ using SpaTapper.Engine;
 namespace SpaTapper.Game;
 
 /// <summary>
-/// The touch shapes of a dummy, in its own space, following the dummy body of <see cref="CustomerBody"/>:
+/// The touch shapes of a dummy, in its own space, following the dummy body of <see cref="CustomerBody"/> on its build:
 /// three capsules side by side along the back (the torso is wider than deep), one across the hips and
 /// buttocks, one along each upper arm, forearm, flat hand, thigh and calf, and a box on each pointed foot. Each sits on its own
 /// child object named after its region and tagged "Character".
@@ -32,18 +32,41 @@ internal static class DummyColliders
         }
     }
 
-    public static readonly IReadOnlyList<Shape> Shapes = Build();
+    /// <summary>The shapes of a dummy of the shared proportions.</summary>
+    public static IReadOnlyList<Shape> Shapes => For(BodyBuild.Average);
 
-    private static List<Shape> Build()
+    private static readonly Dictionary<BodyBuild, IReadOnlyList<Shape>> ByBuild = new();
+
+    /// <summary>The shapes of a dummy of this build (made once a build).</summary>
+    public static IReadOnlyList<Shape> For(BodyBuild build)
     {
+        lock (ByBuild)
+        {
+            if (!ByBuild.TryGetValue(build, out var shapes)) ByBuild[build] = shapes = Build(build);
+            return shapes;
+        }
+    }
+
+    /// <summary>
+    /// The shapes, authored on the shared body and carried onto the build: each core's ends (or middle)
+    /// warped, the radius scaled by the build's depth there, since a touch comes from above the back.
+    /// </summary>
+    private static List<Shape> Build(BodyBuild w)
+    {
+        float s = w.Scale;
+        float Deep(Vector3 p) => s * w.Depth(p.Y);
+        var back = new Vector3(0f, 1.165f, 0f);
+        var backSide = new Vector3(0.11f, 1.165f, 0f);
+        var butt = new Vector3(0f, 0.865f, -0.01f);
         var shapes = new List<Shape>
         {
-            Capsule("Back", new Vector3(0f, 1.165f, 0f), Quaternion.Identity, 0.125f, 0.46f),
-            Capsule("Back Left", new Vector3(0.11f, 1.165f, 0f), Quaternion.Identity, 0.1f, 0.42f),
-            Capsule("Back Right", new Vector3(-0.11f, 1.165f, 0f), Quaternion.Identity, 0.1f, 0.42f),
+            Capsule("Back", w.Warp(back), Quaternion.Identity, 0.125f * Deep(back), 0.46f * s),
+            Capsule("Back Left", w.Warp(backSide), Quaternion.Identity, 0.1f * Deep(backSide), 0.42f * s),
+            Capsule("Back Right", w.Warp(backSide * new Vector3(-1f, 1f, 1f)), Quaternion.Identity, 0.1f * Deep(backSide), 0.42f * s),
             // Across the body: its axis is x.
-            Capsule("Butt", new Vector3(0f, 0.865f, -0.01f), Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI * 0.5f), 0.125f, 0.42f),
+            Capsule("Butt", w.Warp(butt), Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI * 0.5f), 0.125f * Deep(butt), 0.42f * s * w.Width(butt.Y)),
         };
+        Shape Limb(string name, Vector3 a, Vector3 b, float radius) => Between(name, w.Warp(a), w.Warp(b), radius * Deep((a + b) * 0.5f));
         for (int side = -1; side <= 1; side += 2)
         {
             string name = side > 0 ? "Left" : "Right";
@@ -51,20 +74,21 @@ internal static class DummyColliders
             var shoulder = CharacterRig.Joint(side > 0 ? CharacterRig.UpperArmL : CharacterRig.UpperArmR) + arm;
             var elbow = CharacterRig.Joint(side > 0 ? CharacterRig.LowerArmL : CharacterRig.LowerArmR) + arm;
             var wrist = CharacterRig.Joint(side > 0 ? CharacterRig.HandL : CharacterRig.HandR) + arm;
-            shapes.Add(Between(name + "Arm", shoulder, elbow, 0.06f));
-            shapes.Add(Between(name + "Forearm", elbow, wrist, 0.046f));
+            shapes.Add(Limb(name + "Arm", shoulder, elbow, 0.06f));
+            shapes.Add(Limb(name + "Forearm", elbow, wrist, 0.046f));
             // Flat on the table, palm down: a capsule through the palm and fingers.
             var hand = CustomerBody.HandFrameFor(side, dummy: true);
-            shapes.Add(Between(name + "Hand", hand.At(0.025f, 0f, 0f), hand.At(0.13f, 0f, -0.004f), 0.032f));
+            shapes.Add(Limb(name + "Hand", hand.At(0.025f, 0f, 0f), hand.At(0.13f, 0f, -0.004f), 0.032f));
 
             var leg = new Vector3(0f, 0f, CustomerBody.DummyLegForward);
             var hip = CharacterRig.Joint(side > 0 ? CharacterRig.UpperLegL : CharacterRig.UpperLegR) + leg;
             var knee = CharacterRig.Joint(side > 0 ? CharacterRig.LowerLegL : CharacterRig.LowerLegR) + leg;
             var ankle = CharacterRig.Joint(side > 0 ? CharacterRig.FootL : CharacterRig.FootR) + leg;
-            shapes.Add(Between(name + "Leg", hip, knee, 0.092f));
-            shapes.Add(Between(name + "Calf", knee, ankle, 0.064f));
+            shapes.Add(Limb(name + "Leg", hip, knee, 0.092f));
+            shapes.Add(Limb(name + "Calf", knee, ankle, 0.064f));
             var (foot, turn) = CustomerBody.DummyFoot(ankle);
-            shapes.Add(new Shape(name + "Foot", foot, turn, 0f, 0f, new Vector3(0.1f, 0.09f, 0.22f)));
+            var size = new Vector3(0.1f * w.Width(foot.Y), 0.09f * w.Depth(foot.Y), 0.22f) * s;
+            shapes.Add(new Shape(name + "Foot", w.Warp(foot), turn, 0f, 0f, size));
         }
         return shapes;
     }

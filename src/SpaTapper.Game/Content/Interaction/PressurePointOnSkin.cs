@@ -13,13 +13,18 @@ namespace SpaTapper.Game;
 /// shared layout). While the skin moves, a shade lying on the skin itself (a patch of the skin's own
 /// triangles around the point) darkens with how far it moved, ringing the halo, so a dent's walls, a
 /// squeeze's gathered skin and a ripple's troughs read under the soft key light; its middle stays
-/// clear so the glowing point is never dimmed. The point itself (its collider) stays put; with no
-/// customer on the table the look stays as built.
+/// clear so the glowing point is never dimmed. The point itself (its collider) stays put while the skin
+/// bends; it is placed on the customer's build when it is switched on and when another customer lies
+/// down. With no customer on the table the look stays as built.
 /// </summary>
 public sealed class PressurePointOnSkin : Component
 {
     /// <summary>The player whose current dummy is the skin the point lies on.</summary>
     public PlayerBehavior? player;
+
+    /// <summary>The region the point belongs to, and how far along the shared body from the region's anchor it sits.</summary>
+    public BodyPart part;
+    public float alongBody;
 
     /// <summary>The drawn part of the point (bead and halo); moved, never the point.</summary>
     public Transform? look;
@@ -57,7 +62,20 @@ public sealed class PressurePointOnSkin : Component
     private int[] shadeSources = [];
     private Mesh? shadeMesh;
 
-    protected override void OnEnable() => GameObject.Scene.Service<PressurePointSkinSystem>().Add(this);
+    protected override void OnEnable()
+    {
+        PlaceOn(ActiveDummy());
+        GameObject.Scene.Service<PressurePointSkinSystem>().Add(this);
+    }
+
+    private GameObject? ActiveDummy() => player != null && !player.GameObject.IsDestroyed ? player.ActiveDummy : null;
+
+    /// <summary>Puts the point (its collider) over its place on the dummy's build.</summary>
+    private void PlaceOn(GameObject? body)
+    {
+        if (part == BodyPart.INIT) return;
+        Transform.Position = PressurePointsBuilder.PositionFor(part, alongBody, LyingBody.Of(body));
+    }
 
     protected override void OnDisable()
     {
@@ -81,10 +99,11 @@ public sealed class PressurePointOnSkin : Component
     internal void Follow()
     {
         if (look == null) return;
-        var current = player != null && !player.GameObject.IsDestroyed ? player.ActiveDummy : null;
+        var current = ActiveDummy();
         if (!ReferenceEquals(current, dummy))
         {
             dummy = current;
+            PlaceOn(current);
             skin = current != null && !current.IsDestroyed ? current.GetComponent<DeformableMesh>() : null;
             centre = -1;
         }

@@ -44,22 +44,23 @@ public static class PressurePointsBuilder
             if (list == null) continue;
             var offsets = Offsets(part);
             for (int i = 0; i < offsets.Length; i++)
-                list.Add(Point(root, $"Pressure Point {part} {i}", PositionFor(part, offsets[i]), core, halo, player));
+                list.Add(Point(root, $"Pressure Point {part} {i}", part, offsets[i], core, halo, player));
         }
         return manager;
     }
 
-    /// <summary>World positions of every point of a region.</summary>
-    public static IEnumerable<Vector3> PositionsFor(BodyPart part) => Offsets(part).Select(offset => PositionFor(part, offset));
+    /// <summary>World positions of every point of a region on a customer of the build.</summary>
+    public static IEnumerable<Vector3> PositionsFor(BodyPart part, BodyBuild? build = null) =>
+        Offsets(part).Select(offset => PositionFor(part, offset, build ?? BodyBuild.Average));
 
-    /// <summary>World position of a point: the region anchor moved along the body, laid down, lifted off the skin.</summary>
-    public static Vector3 PositionFor(BodyPart part, float alongBody) =>
-        CameraFraming.Lying(BodyLayout.Anchor(part) + new Vector3(0f, alongBody, 0f)) + new Vector3(0f, Lift, 0f);
+    /// <summary>World position of a point: the region anchor moved along the shared body, carried onto the build, laid down, lifted off the skin.</summary>
+    public static Vector3 PositionFor(BodyPart part, float alongBody, BodyBuild build) =>
+        CameraFraming.Lying(BodyLayout.Anchor(part) + new Vector3(0f, alongBody, 0f), build) + new Vector3(0f, Lift, 0f);
 
-    private static GameObject Point(GameObject root, string name, Vector3 position, Mesh core, Mesh halo, PlayerBehavior player)
+    private static GameObject Point(GameObject root, string name, BodyPart part, float alongBody, Mesh core, Mesh halo, PlayerBehavior player)
     {
         var point = new GameObject(name, root) { Tag = PlayerBehavior.PressurePointTag };
-        point.Transform.Position = position;
+        point.Transform.Position = PositionFor(part, alongBody, BodyBuild.Average);
         // A trigger: touch rays still meet it, but falling stones and poured drops pass through to the skin.
         var collider = point.AddComponent<SphereCollider>();
         collider.Radius = ColliderRadius;
@@ -67,6 +68,8 @@ public static class PressurePointsBuilder
         var look = new GameObject("Look", point);
         var onSkin = point.AddComponent<PressurePointOnSkin>();
         onSkin.player = player;
+        onSkin.part = part;
+        onSkin.alongBody = alongBody;
         onSkin.look = look.Transform;
         onSkin.liftAboveSkin = Lift;
         onSkin.ringRadius = HaloRadius;

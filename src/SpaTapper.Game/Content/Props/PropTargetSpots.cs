@@ -8,7 +8,8 @@ namespace SpaTapper.Game;
 /// buttocks' framing) shows them between the meters and the controls hint: on the lower back, the
 /// buttocks and the backs of the thighs. Each is a trigger volume tagged with its kind's target tag, a
 /// little deeper than a falling prop needs to pass through it, and a soft glowing ring that follows the
-/// skin; all start inactive (the prop level shows a few of them).
+/// skin; all start inactive (the prop level shows a few of them). Each spot is worked out for every
+/// build among the customers, and a <see cref="PropTargetOnBody"/> puts it on the build lying on the table.
 /// </summary>
 internal static class PropTargetSpots
 {
@@ -34,35 +35,41 @@ internal static class PropTargetSpots
     public static readonly Vector3 StoneVolume = new(0.09f, 0.08f, 0.09f);
     public static readonly Vector3 NeedleVolume = new(0.06f, 0.08f, 0.06f);
 
-    public static List<GameObject> HotStones(GameObject parent, SkinSurface skin) =>
-        Build(parent, skin, "Hot Stone Target", DropPropKind.Stones.TargetTag, StoneSpots, StoneRingRadius, StoneVolume, PropPalette.Amber, PropPalette.Cream);
+    public static List<GameObject> HotStones(GameObject parent, IReadOnlyList<SkinSurface> skins) =>
+        Build(parent, skins, "Hot Stone Target", DropPropKind.Stones.TargetTag, StoneSpots, StoneRingRadius, StoneVolume, PropPalette.Amber, PropPalette.Cream);
 
-    public static List<GameObject> Needles(GameObject parent, SkinSurface skin) =>
-        Build(parent, skin, "Needle Target", DropPropKind.Needles.TargetTag, NeedleSpots, NeedleRingRadius, NeedleVolume, PropPalette.Mint, PropPalette.Cream);
+    public static List<GameObject> Needles(GameObject parent, IReadOnlyList<SkinSurface> skins) =>
+        Build(parent, skins, "Needle Target", DropPropKind.Needles.TargetTag, NeedleSpots, NeedleRingRadius, NeedleVolume, PropPalette.Mint, PropPalette.Cream);
 
-    private static List<GameObject> Build(GameObject parent, SkinSurface skin, string name, string tag, Vector2[] spots, float radius,
+    private static List<GameObject> Build(GameObject parent, IReadOnlyList<SkinSurface> skins, string name, string tag, Vector2[] spots, float radius,
         Vector3 volume, Color ring, Color core)
     {
         var material = new Material(Color.White, MaterialKind.Transparent, name + " Glow") { UseVertexColors = true };
         var targets = new List<GameObject>();
         for (int i = 0; i < spots.Length; i++)
         {
-            if (!skin.TryTop(spots[i].X, spots[i].Y, out var centre, out _))
+            var places = new Dictionary<BodyBuild, PropTargetOnBody.Place>();
+            foreach (var skin in skins)
             {
-                Log.Error($"{name} {i}: no body under ({spots[i].X}, {spots[i].Y}); left out");
-                continue;
+                if (skin.TryTop(spots[i].X, spots[i].Y, out var centre, out _))
+                    places[skin.Build] = new PropTargetOnBody.Place(centre, GlowRing(skin, centre, radius, ring, core));
+                else
+                    Log.Error($"{name} {i}: no body of the {skin.Build.Name} build under ({spots[i].X}, {spots[i].Y}); left out there");
             }
+            if (places.Count == 0) continue;
             var target = new GameObject($"{name} {i}", parent) { Tag = tag };
-            target.Transform.Position = centre;
             var trigger = target.AddComponent<BoxCollider>();
             trigger.IsTrigger = true;
             trigger.Size = volume;
 
             var glow = new GameObject("Glow", target);
             var renderer = glow.AddComponent<MeshRenderer>();
-            renderer.Mesh = GlowRing(skin, centre, radius, ring, core);
             renderer.SharedMaterial = material;
             glow.AddComponent<PropTargetGlow>().ring = renderer;
+            var onBody = target.AddComponent<PropTargetOnBody>();
+            onBody.ring = renderer;
+            onBody.places = places;
+            onBody.PlaceOn(places.ContainsKey(BodyBuild.Average) ? BodyBuild.Average : places.Keys.First());
 
             target.SetActive(false);
             targets.Add(target);

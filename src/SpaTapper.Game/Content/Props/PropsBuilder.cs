@@ -33,10 +33,15 @@ public static class PropsBuilder
         acupuncture.platform = PropPlatforms.Needles(root, setUpMaterial);
         oil.platform = PropPlatforms.Oil(root, setUpMaterial);
         honey.platform = PropPlatforms.Honey(root, setUpMaterial);
-        using (var skin = new SkinSurface(customers != null ? DummyMeshes(customers) : null))
+        var skins = SkinsOf(customers);
+        try
         {
-            hotStones.targets = PropTargetSpots.HotStones(targets, skin);
-            acupuncture.targets = PropTargetSpots.Needles(targets, skin);
+            hotStones.targets = PropTargetSpots.HotStones(targets, skins);
+            acupuncture.targets = PropTargetSpots.Needles(targets, skins);
+        }
+        finally
+        {
+            foreach (var skin in skins) skin.Dispose();
         }
 
         var panels = PropPanelsBuilder.Build(hud.PlayScreen);
@@ -77,15 +82,22 @@ public static class PropsBuilder
         };
     }
 
-    /// <summary>Each customer's lying mesh, read from a copy of its dummy that stays inactive and is removed at the end of the first frame.</summary>
-    private static List<Mesh> DummyMeshes(CustomerCatalog customers)
+    /// <summary>The top of the lying body for each build among the customers (the shared proportions alone when there are none).</summary>
+    private static List<SkinSurface> SkinsOf(CustomerCatalog? customers)
     {
-        var meshes = new List<Mesh>();
+        if (customers == null) return [new SkinSurface()];
+        return DummyMeshes(customers).GroupBy(d => d.Build).Select(g => new SkinSurface(g.Select(d => d.Mesh).ToList(), g.Key)).ToList();
+    }
+
+    /// <summary>Each customer's lying mesh and build, read from a copy of its dummy that stays inactive and is removed at the end of the first frame.</summary>
+    private static List<(BodyBuild Build, Mesh Mesh)> DummyMeshes(CustomerCatalog customers)
+    {
+        var meshes = new List<(BodyBuild, Mesh)>();
         foreach (var templates in customers.ById.Values)
         {
             var copy = templates.Dummy.Instantiate(Vector3.Zero, Quaternion.Identity);
             copy.SetActive(false);
-            if (copy.GetComponent<MeshRenderer>()?.Mesh is { } mesh) meshes.Add(mesh);
+            if (copy.GetComponent<MeshRenderer>()?.Mesh is { } mesh) meshes.Add((LyingBody.Of(copy), mesh));
             GameObject.Destroy(copy);
         }
         return meshes;

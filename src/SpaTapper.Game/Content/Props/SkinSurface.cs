@@ -4,7 +4,7 @@ using SpaTapper.Engine;
 namespace SpaTapper.Game;
 
 /// <summary>
-/// The top of the lying body, while the scene is built (customer at the table centre, the world origin):
+/// The top of a lying body of one build, while the scene is built (customer at the table centre, the world origin):
 /// where the falling props meet it, the dummy's touch shapes probed from above; where marks lie on it,
 /// the customers' skin itself when their dummies are given (else the shapes' top, sunk by
 /// <see cref="SkinBelowShapes"/>, since the shapes mostly sit a few millimetres outside the skin). The
@@ -25,27 +25,30 @@ internal sealed class SkinSurface : IDisposable
     private readonly List<Collider> shapes;
     private readonly SkinHeightField? skin;
 
-    /// <param name="dummies">The lying customers' meshes in their own space, or none.</param>
-    public SkinSurface(IReadOnlyList<Mesh>? dummies = null)
+    /// <param name="dummies">The lying meshes (in their own space) of the customers of this build, or none.</param>
+    public SkinSurface(IReadOnlyList<Mesh>? dummies = null, BodyBuild? build = null)
     {
+        Build = build ?? BodyBuild.Average;
         if (dummies is { Count: > 0 })
-            skin = new SkinHeightField(dummies.Select(m => (m, BodyLayout.LyingMatrix)), PatchMin, PatchMax);
+            skin = new SkinHeightField(dummies.Select(m => (m, BodyLayout.LyingMatrixFor(Build))), PatchMin, PatchMax);
         probe = new GameObject("Skin Probe");
         probe.SetActive(false);
-        probe.Transform.LocalPosition = BodyLayout.LayDownRelativePos;
+        probe.Transform.LocalPosition = BodyLayout.LayDownRelativePosFor(Build);
         probe.Transform.LocalEulerAngles = BodyLayout.LayDownRelativeRot;
-        foreach (var shape in DummyColliders.Shapes) shape.AddTo(probe);
+        foreach (var shape in DummyColliders.For(Build)) shape.AddTo(probe);
         shapes = probe.GetComponentsInChildren<Collider>(includeInactive: true);
     }
 
+    public BodyBuild Build { get; }
+
     /// <summary>
-    /// Where a point of the body's back side (character space: x across, y along the body) lies on the
+    /// Where a point of the shared body's back side (character space: x across, y along the body) lies on the
     /// top of the touch shapes when the body lies on the table, with the surface's normal there; false
     /// when nothing of the body is under it.
     /// </summary>
     public bool TryTop(float across, float along, out Vector3 point, out Vector3 normal)
     {
-        var above = CameraFraming.Lying(new Vector3(across, along, 0f));
+        var above = CameraFraming.Lying(new Vector3(across, along, 0f), Build);
         return TryTopAt(new Vector2(above.X, above.Z), out point, out normal);
     }
 
