@@ -57,6 +57,9 @@ internal sealed class DesktopGame : IDisposable
 
     internal GameHost Host => host;
 
+    /// <summary>A PNG the next frame is saved to once drawn, then cleared (the render benchmark's pictures).</summary>
+    internal string? PictureNextFrame { get; set; }
+
     public static int Run(LaunchOptions options)
     {
         if (!ReplayMode.TryPrepare(options, out var replay, out options, out string? replayFolder)) return 2;
@@ -202,6 +205,11 @@ internal sealed class DesktopGame : IDisposable
             else shotsFailed++;
         }
         bool saved = !lastFrame || options.ScreenshotPath == null || Screenshot.Save(options.ScreenshotPath);
+        if (PictureNextFrame is { } picture)
+        {
+            Screenshot.Save(picture);
+            PictureNextFrame = null;
+        }
         Raylib.EndDrawing();
 
         sceneRenderer.EndFrame();

@@ -106,6 +106,7 @@ public sealed record LaunchOptions
           --benchmark N         run N frames of game logic without a window and print the mean time
           --benchmark-fluid N   the same with two fluid emitters pouring at their drop cap
           --benchmark-render N  draw N frames each of a bare scene, the menu, a knead and a pour; print times and ratios
+                                (with --shots DIR: a picture of each scene in DIR)
           --soak N              play N levels without a window with the autopilot; report memory and objects every 100
           --record FILE         record the seed and the pointer frame by frame into FILE, written when the game closes
           --replay FILE         play a recording back in the window and say whether it ended as recorded
@@ -358,7 +359,7 @@ public sealed record LaunchOptions
             error = "--shot-every only counts with --shots DIR";
             return false;
         }
-        if (result.ShotsDir != null && !framesGiven)
+        if (result.ShotsDir != null && !framesGiven && result.RenderBenchmarkFrames == 0)
         {
             error = "--shots DIR needs --frames N, the number of frames to run in all";
             return false;

@@ -81,7 +81,7 @@ internal static class RenderBenchmark
         new SettingsStore(Path.Combine(dataDir, "settings.json")).SetInt(GameController.ppCash, 0);
 
         var startClock = Stopwatch.StartNew();
-        var gameOptions = options with { DataDir = dataDir, LevelsPath = levelsPath, AutoPlay = false, Seed = options.Seed ?? 1 };
+        var gameOptions = options with { DataDir = dataDir, LevelsPath = levelsPath, AutoPlay = false, Seed = options.Seed ?? 1, ShotsDir = null, ScreenshotPath = null };
         using var host = new GameHost(new GameHostOptions
         {
             DataFolder = dataDir,
@@ -96,9 +96,11 @@ internal static class RenderBenchmark
         double gameStartUp = bareStartUp + startClock.Elapsed.TotalMilliseconds;
 
         void Frame() => game.RunFrame();
+        // With --shots DIR the last timed frame of each scene is saved as DIR/<scene>.png, to compare the look.
+        void Picture(string scene) { if (options.ShotsDir != null) game.PictureNextFrame = Path.Combine(options.ShotsDir, scene + ".png"); }
 
         if (!Reach(Frame, () => GameController.State == GameController.GameState.MENU, "the menu")) return 0;
-        results.Add(new Result("menu", TimeFrames(n, _ => Frame())));
+        results.Add(new Result("menu", TimeFrames(n, _ => Frame(), () => Picture("menu"))));
 
         game.Pilot = new AutoPilotPointer(new AutoPilot(AutoPilotSettings.Careful));
         var scene = host.Scene!;
@@ -107,7 +109,7 @@ internal static class RenderBenchmark
             && LevelManager.Instance.ControlTypeForCurrentStep() == ControlType.KNEAD && Bent();
         if (!Reach(Frame, Kneading, "a knead with the body bending")) return 0;
         int bent = 0;
-        var knead = TimeFrames(n, timed => { Frame(); if (timed && Bent()) bent++; });
+        var knead = TimeFrames(n, timed => { Frame(); if (timed && Bent()) bent++; }, () => Picture("knead"));
         results.Add(new Result("knead", knead, $"body bent in {bent} of {n} frames"));
 
         var oil = AddOilPour(scene);
@@ -126,7 +128,7 @@ internal static class RenderBenchmark
         oil.RatePerSecond = GamePourRate;
         oil.Speed = GamePourSpeed;
         bent = 0;
-        var pour = TimeFrames(n, timed => { Pour(); if (timed && Bent()) bent++; });
+        var pour = TimeFrames(n, timed => { Pour(); if (timed && Bent()) bent++; }, () => Picture("pour"));
         results.Add(new Result("pour", pour, $"{oil.LiveCount} drops, body bent in {bent} of {n} frames"));
         return gameStartUp;
     }
@@ -166,8 +168,11 @@ internal static class RenderBenchmark
         return false;
     }
 
-    /// <summary>Milliseconds between the ends of consecutive frames, after a few untimed ones; <paramref name="frame"/> is told which are timed.</summary>
-    private static Timed TimeFrames(int count, Action<bool> frame)
+    /// <summary>
+    /// Milliseconds between the ends of consecutive frames, after a few untimed ones; <paramref name="frame"/> is told
+    /// which are timed. <paramref name="beforeExtra"/> is called before one more, untimed frame drawn at the end.
+    /// </summary>
+    private static Timed TimeFrames(int count, Action<bool> frame, Action? beforeExtra = null)
     {
         for (int i = 0; i < WarmUpFrames; i++) frame(false);
         var times = new double[count];
@@ -184,8 +189,14 @@ internal static class RenderBenchmark
         }
         var counts = statistics.End();
         process.Refresh();
+        var cpu = process.TotalProcessorTime - cpuBefore;
+        if (beforeExtra != null)
+        {
+            beforeExtra();
+            frame(false);
+        }
         var perFrame = counts is var (f, p) ? ((ulong)(f / (ulong)count), (ulong)(p / (ulong)count)) : ((ulong, ulong)?)null;
-        return new Timed(times, (process.TotalProcessorTime - cpuBefore).TotalMilliseconds / count, perFrame);
+        return new Timed(times, cpu.TotalMilliseconds / count, perFrame);
     }
 
     private static double SinceProcessStart() => (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;

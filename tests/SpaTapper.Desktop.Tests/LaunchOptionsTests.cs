@@ -56,6 +56,8 @@ public class LaunchOptionsTests
         Assert.Equal(300, o.RenderBenchmarkFrames);
         Assert.True(o.FixedStep);
         Assert.False(o.IsUnattended);
+        Assert.True(LaunchOptions.TryParse(["--benchmark-render", "300", "--shots", "pictures"], out o, out error), error);
+        Assert.Equal(Path.GetFullPath("pictures"), o.ShotsDir);
     }
 
     [Fact]
