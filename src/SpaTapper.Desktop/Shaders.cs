@@ -59,7 +59,8 @@ internal static class Shaders
             vec3 toView = normalize(viewPosition - fragPosition);
             float diffuse = max(dot(n, toLight), 0.0);
             float facing = max(dot(n, toView), 0.0);
-            float rim = rimStrength * pow(1.0 - facing, 3.0);
+            float away = 1.0 - facing;
+            float rim = rimStrength * away * away * away;
             float specular = 0.0;
             if (glossiness > 0.0 && diffuse > 0.0)
             {
