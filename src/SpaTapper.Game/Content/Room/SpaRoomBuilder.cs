@@ -36,8 +36,10 @@ public static class SpaRoomBuilder
         var lit = new MeshParts();
         var glow = new MeshParts();
         var halo = new MeshParts();
-        RoomShell.AddTo(lit);
+        // What stands in the room first, the shell behind it last: seen from inside, the furniture is always in front
+        // of the walls and floor, so the depth test spares the wall behind each piece from being shaded as well.
         RoomDecor.AddTo(lit, glow, halo);
+        RoomShell.AddTo(lit);
         AddRenderer(room, "Room Surfaces", lit.Build("Room Surfaces"), new Material(Color.White, MaterialKind.Lit, "Room") { UseVertexColors = true });
         AddRenderer(room, "Room Glow", glow.Build("Room Glow"), new Material(Color.White, MaterialKind.Unlit, "Room Glow") { UseVertexColors = true });
         AddRenderer(room, "Room Halo", halo.Build("Room Halo"), new Material(Color.White, MaterialKind.Transparent, "Room Halo") { UseVertexColors = true });
