@@ -12,13 +12,17 @@ namespace SpaTapper.Desktop;
 /// 42-corner icosphere) stretched along its velocity to its length; a stuck drop, of which there are many
 /// more, is a fan of eight triangles rising to its height over its width on the surface. Triangles and
 /// overdraw are what software GL pays for, so the domes stay that cheap. The mesh is made for the emitter's
-/// pool size; each camera rewrites and uploads the vertices and indices of the live drops only.
+/// pool size; each camera rewrites and uploads the vertices and indices of the live drops only, nearest drop
+/// first: pooled drops overlap many deep on the skin, and the depth test then spares the ones behind from shading.
 /// </summary>
 internal sealed class FluidBatcher : IDisposable
 {
     private sealed class Batch : GpuMeshEntry
     {
         public int Capacity;
+        /// <summary>The drops of this frame by squared distance from the eye, and their places in the pool.</summary>
+        public float[] Distances = [];
+        public int[] Order = [];
     }
 
     /// <summary>The least sine of the angle a dome's rim normal leans out from its axis.</summary>
@@ -40,7 +44,8 @@ internal sealed class FluidBatcher : IDisposable
             if (emitter == null || !emitter.Enabled || emitter.GameObject.IsDestroyed || !emitter.GameObject.ActiveInHierarchy) continue;
             if (emitter.LiveCount == 0 || !camera.SeesLayer(emitter.GameObject.Layer)) continue;
             var batch = BatchFor(emitter);
-            Write(ref batch.Gpu, emitter.Drops, batch.Capacity, out int vertices, out int indices);
+            SortNearestFirst(batch, emitter.Drops, camera.Position);
+            Write(ref batch.Gpu, emitter.Drops, batch.Order, Math.Min(emitter.Drops.Length, batch.Capacity), out int vertices, out int indices);
             Raylib.UpdateMeshBuffer<Vector3>(batch.Gpu, GpuMesh.VboIdIndexVertices, batch.Gpu.VerticesAs<Vector3>()[..vertices], 0);
             Raylib.UpdateMeshBuffer<Vector3>(batch.Gpu, GpuMesh.VboIdIndexNormals, batch.Gpu.NormalsAs<Vector3>()[..vertices], 0);
             Raylib.UpdateMeshBuffer<RayColor>(batch.Gpu, GpuMesh.VboIdIndexColors, batch.Gpu.ColorsAs<RayColor>()[..vertices], 0);
@@ -56,16 +61,33 @@ internal sealed class FluidBatcher : IDisposable
 
     public void Dispose() => batches.Dispose();
 
-    private static void Write(ref GpuMesh gpu, ReadOnlySpan<FluidDrop> drops, int capacity, out int vertexCount, out int indexCount)
+    private static void SortNearestFirst(Batch batch, ReadOnlySpan<FluidDrop> drops, Vector3 eye)
     {
-        int count = Math.Min(drops.Length, capacity);
+        int count = Math.Min(drops.Length, batch.Capacity);
+        if (batch.Order.Length < count)
+        {
+            batch.Order = new int[batch.Capacity];
+            batch.Distances = new float[batch.Capacity];
+        }
+        for (int i = 0; i < count; i++)
+        {
+            batch.Order[i] = i;
+            batch.Distances[i] = Vector3.DistanceSquared(drops[i].Position, eye);
+        }
+        Array.Sort(batch.Distances, batch.Order, 0, count);
+    }
+
+    /// <summary>The first <paramref name="count"/> drops in the given order into the mesh.</summary>
+    private static void Write(ref GpuMesh gpu, ReadOnlySpan<FluidDrop> drops, int[] order, int count, out int vertexCount, out int indexCount)
+    {
         var positions = gpu.VerticesAs<Vector3>();
         var normals = gpu.NormalsAs<Vector3>();
         var colors = gpu.ColorsAs<RayColor>();
         var indices = gpu.IndicesAs<ushort>();
         int v = 0, k = 0;
-        for (int i = 0; i < count; i++)
+        for (int n = 0; n < count; n++)
         {
+            int i = order[n];
             ref readonly var d = ref drops[i];
             var shape = d.Stuck ? Dome : Falling;
             // The ellipsoid's axis (the surface normal, or the way it falls) and two across it.
