@@ -8,8 +8,9 @@ namespace SpaTapper.Desktop;
 
 /// <summary>
 /// One GPU mesh for each engine mesh drawn. A mesh is uploaded the first time it is drawn and
-/// sent again when its <see cref="EngineMesh.Version"/> changed; a change of vertex or index count
-/// (or colours appearing) makes a new GPU mesh. Meshes not drawn for a while are freed.
+/// sent again when its <see cref="EngineMesh.Version"/> changed: only the positions and normals while its
+/// <see cref="EngineMesh.LayoutVersion"/> stays (a body bending under a finger), else all four buffers. A change
+/// of vertex or index count (or colours appearing) makes a new GPU mesh. Meshes not drawn for a while are freed.
 /// </summary>
 internal sealed class MeshCache : IDisposable
 {
@@ -18,6 +19,7 @@ internal sealed class MeshCache : IDisposable
     private sealed class Entry : GpuMeshEntry
     {
         public int Version;
+        public int LayoutVersion;
         public bool HasColors;
     }
 
@@ -32,7 +34,7 @@ internal sealed class MeshCache : IDisposable
         if (mesh.VertexCount == 0 || mesh.Indices.Length == 0) return false;
         if (!entries.TryGet(mesh, out var entry))
         {
-            entry = entries.Add(mesh, new Entry { Gpu = Create(mesh), Version = mesh.Version, HasColors = mesh.Colors != null });
+            entry = entries.Add(mesh, new Entry { Gpu = Create(mesh), Version = mesh.Version, LayoutVersion = mesh.LayoutVersion, HasColors = mesh.Colors != null });
         }
         else if (entry.Version != mesh.Version)
         {
@@ -42,11 +44,16 @@ internal sealed class MeshCache : IDisposable
                 entry.Gpu = Create(mesh);
                 entry.HasColors = mesh.Colors != null;
             }
+            else if (entry.LayoutVersion == mesh.LayoutVersion)
+            {
+                UpdatePositions(ref entry.Gpu, mesh);
+            }
             else
             {
                 Update(ref entry.Gpu, mesh);
             }
             entry.Version = mesh.Version;
+            entry.LayoutVersion = mesh.LayoutVersion;
         }
         gpu = entry.Gpu;
         return true;
@@ -73,6 +80,13 @@ internal sealed class MeshCache : IDisposable
         return gpu;
     }
 
+    private static void UpdatePositions(ref GpuMesh gpu, EngineMesh mesh)
+    {
+        FillPositions(ref gpu, mesh);
+        Raylib.UpdateMeshBuffer<Vector3>(gpu, GpuMesh.VboIdIndexVertices, gpu.VerticesAs<Vector3>(), 0);
+        Raylib.UpdateMeshBuffer<Vector3>(gpu, GpuMesh.VboIdIndexNormals, gpu.NormalsAs<Vector3>(), 0);
+    }
+
     private static void Update(ref GpuMesh gpu, EngineMesh mesh)
     {
         Fill(ref gpu, mesh);
@@ -83,12 +97,17 @@ internal sealed class MeshCache : IDisposable
         Raylib.UpdateMeshBuffer<ushort>(gpu, GpuMesh.VboIdIndexIndices, gpu.IndicesAs<ushort>(), 0);
     }
 
-    private static void Fill(ref GpuMesh gpu, EngineMesh mesh)
+    private static void FillPositions(ref GpuMesh gpu, EngineMesh mesh)
     {
         mesh.Vertices.AsSpan().CopyTo(gpu.VerticesAs<Vector3>());
         var normals = gpu.NormalsAs<Vector3>();
         if (mesh.Normals.Length == mesh.VertexCount) mesh.Normals.AsSpan().CopyTo(normals);
         else normals.Fill(Vector3.UnitY);
+    }
+
+    private static void Fill(ref GpuMesh gpu, EngineMesh mesh)
+    {
+        FillPositions(ref gpu, mesh);
         if (mesh.Colors is { } colors)
         {
             var target = gpu.ColorsAs<RayColor>();

@@ -113,7 +113,7 @@ public sealed class DeformableMesh : Component
 
         (moved, nowMoved) = (nowMoved, moved);
         movedCount = nowCount;
-        if (changed) mesh.MarkChanged();
+        if (changed) mesh.MarkMoved();
     }
 
     /// <summary>Sums every active deformer's offset into the vertices it reaches; returns how many vertices were reached.</summary>
@@ -242,7 +242,7 @@ public sealed class DeformableMesh : Component
         Array.Copy(restVertices, mesh.Vertices, restVertices.Length);
         Array.Copy(restNormals, mesh.Normals, restNormals.Length);
         movedCount = 0;
-        mesh.MarkChanged();
+        mesh.MarkMoved();
     }
 
     private static Vector3 SafeNormalize(Vector3 v, Vector3 fallback = default)

@@ -7,8 +7,9 @@ namespace SpaTapper.Engine;
 /// and triangle indices (counter-clockwise front faces, right-handed, y up).
 /// A mesh holds at most <see cref="MaxVertices"/> (65,535) vertices, because the renderer draws with
 /// 16-bit indices; split bigger geometry into several meshes.
-/// Whoever edits the arrays in place calls <see cref="MarkChanged"/> once afterwards, so that the
-/// renderer uploads the new data before the next draw and <see cref="Bounds"/> is measured again.
+/// Whoever edits the arrays in place calls <see cref="MarkChanged"/> once afterwards (or <see cref="MarkMoved"/>
+/// when only positions and normals moved), so that the renderer uploads the new data before the next draw and
+/// <see cref="Bounds"/> is measured again.
 /// </summary>
 public sealed class Mesh
 {
@@ -74,8 +75,21 @@ public sealed class Mesh
     /// <summary>Goes up by one each time the vertex data changes; the renderer re-uploads when it differs from what it drew.</summary>
     public int Version { get; private set; }
 
+    /// <summary>
+    /// Goes up with <see cref="MarkChanged"/> only, not with <see cref="MarkMoved"/>: while it stays, the indices and
+    /// colours are those drawn before, and the renderer sends only the positions and normals again.
+    /// </summary>
+    public int LayoutVersion { get; private set; }
+
     /// <summary>Declares that the arrays were edited in place.</summary>
-    public void MarkChanged() => Version++;
+    public void MarkChanged()
+    {
+        Version++;
+        LayoutVersion++;
+    }
+
+    /// <summary>Declares that positions and normals were edited in place and nothing else (a bend, a skinned pose).</summary>
+    public void MarkMoved() => Version++;
 
     /// <summary>The box around all vertices, measured again after each change of <see cref="Version"/>.</summary>
     public Bounds Bounds

@@ -115,6 +115,8 @@ public sealed class DeformableMeshTests : IDisposable
         var skin = MakeSkin();
         var mesh = skin.Mesh!;
         int Version() => mesh.Version;
+        // A bend moves positions and normals only: the renderer keeps the indices and colours it sent.
+        int layout = mesh.LayoutVersion;
 
         int start = Version();
         host.Step(3);
@@ -142,6 +144,7 @@ public sealed class DeformableMeshTests : IDisposable
         int relaxed = Version();
         host.Step(5);
         Assert.Equal(relaxed, Version());
+        Assert.Equal(layout, mesh.LayoutVersion);
     }
 
     [Fact]

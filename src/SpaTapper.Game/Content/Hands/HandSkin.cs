@@ -82,7 +82,7 @@ public sealed class HandSkin : Component
                 normals[firstVertex + i] = Vector3.Normalize(Vector3.TransformNormal(srcNormals[i], m));
             }
         }
-        mesh.MarkChanged();
+        mesh.MarkMoved();
     }
 
     private Matrix4x4 BoneToSkin(Transform bone)
