@@ -117,11 +117,13 @@ public abstract partial class Component
     {
         if (delay > 0f) yield return new WaitSeconds(delay);
         else yield return null;
+        // One wait serves every period: a repeating call makes no garbage however long it runs.
+        var everyPeriod = new WaitSeconds(period);
         while (true)
         {
             action();
             if (period < 0f) yield break;
-            yield return new WaitSeconds(period);
+            yield return everyPeriod;
         }
     }
 

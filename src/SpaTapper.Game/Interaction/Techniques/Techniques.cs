@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using SpaTapper.Engine;
 
 namespace SpaTapper.Game;
@@ -39,8 +40,11 @@ internal static class Techniques
     public static readonly SpreadTechnique SpreadHoney = new(ControlType.HONEY1, "Spread honey on ", PourKind.Honey,
         p => p.honeySpreader, p => p.honeyEmitter, DIP.Gameplay.honeySpreadProgressStep, new Beat(p => p.sfxHoney1, p => p.durHoney1));
 
-    /// <summary>Every technique, in the order held things are placed along a ray (stones, needles, pours, spreaders).</summary>
-    public static readonly IReadOnlyList<Technique> All =
+    /// <summary>
+    /// Every technique, in the order held things are placed along a ray (stones, needles, pours, spreaders). An
+    /// immutable array, so the hold frames' loops over it take no enumerator from the heap.
+    /// </summary>
+    public static readonly ImmutableArray<Technique> All =
         [Knead, DeepTissue, Percussion, HotStones, Needles, PourOil, PourHoney, SpreadOil, SpreadHoney];
 
     private static readonly Dictionary<ControlType, Technique> byControlType = All.ToDictionary(t => t.ControlType);
