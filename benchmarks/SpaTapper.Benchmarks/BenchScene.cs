@@ -9,10 +9,17 @@ namespace SpaTapper.Benchmarks;
 /// there: at the menu; kneading the back (the body deforming under a held, circling finger); or the same with a
 /// honey pour at its drop cap on the deforming body. The kneading step never ends: its level asks for a score no
 /// finger reaches and raises no displeasure, and the step score is put back before it could finish.
+/// A steady frame makes and removes nothing and waits on no network: unless the scene is wanted as played, the
+/// game backend is out of reach (the login never answers, so no statistics upload comes every few seconds) and
+/// <see cref="HoldTheStreet"/> keeps the passers-by already outside walking the same stretch of street.
 /// </summary>
 internal sealed class BenchScene : IDisposable
 {
     public const float Delta = 1f / 60f;
+
+    // Passers-by walk along +X from the spawner to the removing volume; this turns them back well before it.
+    private static readonly float TurnBackX = PassersByBuilder.DestroyAt.X - 1f;
+    private const float TurnBackBy = 1.5f;
 
     private const string Levels = """
         { "levels": [
@@ -25,12 +32,15 @@ internal sealed class BenchScene : IDisposable
 
     private readonly string folder = Path.Combine(Path.GetTempPath(), "spa-tapper-bdn-" + Guid.NewGuid().ToString("N"));
     private readonly GameHost host;
+    private readonly List<Transform> walkers = new();
     private Vector2 finger;
     private float angle;
     private bool pressing;
 
-    public BenchScene()
+    /// <param name="asPlayed">The real game backend and the street as it is: passers-by come and go.</param>
+    public BenchScene(bool asPlayed = false)
     {
+        GameBackends.Override = asPlayed ? null : new UnreachableBackend();
         Directory.CreateDirectory(folder);
         string levels = Path.Combine(folder, "bench-levels.json");
         File.WriteAllText(levels, Levels);
@@ -45,6 +55,28 @@ internal sealed class BenchScene : IDisposable
         GameEntry.Register(host, new GameOptions { LevelsPath = levels });
         host.LoadScene(GameEntry.MainSceneName);
         for (int i = 0; i < 60; i++) Frame();
+    }
+
+    /// <summary>
+    /// Waits for two passers-by on their way, then stops the spawner; from then on each frame walks them back a
+    /// stretch before they reach the removing volume, so the same two walk on for good.
+    /// </summary>
+    public void HoldTheStreet()
+    {
+        var scene = host.Scene!;
+        for (int i = 0; i < 60 * 20 && Walkers(scene) < 2; i++) Frame();
+        if (Walkers(scene) < 2) throw new InvalidOperationException("no two passers-by came out");
+        scene.FindObjectOfType<SPAWNER>()!.Enabled = false;
+        foreach (var obj in scene.Objects)
+            if (!obj.IsDestroyed && obj.GetComponent<PasserBy>() != null) walkers.Add(obj.Transform);
+    }
+
+    private static int Walkers(Scene scene)
+    {
+        int n = 0;
+        foreach (var obj in scene.Objects)
+            if (!obj.IsDestroyed && obj.GetComponent<PasserBy>() != null) n++;
+        return n;
     }
 
     /// <summary>Lets the autopilot tap PLAY and play until it holds the lit point of the knead step, then holds it.</summary>
@@ -91,6 +123,11 @@ internal sealed class BenchScene : IDisposable
         {
             host.Pointer.SetLevel(false, host.Pointer.Position);
         }
+        for (int i = 0; i < walkers.Count; i++)
+        {
+            var position = walkers[i].Position;
+            if (position.X > TurnBackX) walkers[i].Position = position with { X = position.X - TurnBackBy };
+        }
         host.BeginFrame(Delta);
         host.EndFrame();
     }
@@ -98,7 +135,18 @@ internal sealed class BenchScene : IDisposable
     public void Dispose()
     {
         host.Dispose();
+        GameBackends.Override = null;
         try { Directory.Delete(folder, recursive: true); }
         catch (IOException) { /* a temp folder left behind is harmless */ }
     }
+}
+
+/// <summary>A game backend out of reach, as on a device without network: nothing it is asked ever answers.</summary>
+internal sealed class UnreachableBackend : IGameBackend
+{
+    public void LoginWithDevice(string deviceId, bool createAccount, Action<LoginResult> onSuccess, Action<BackendError> onError) { }
+
+    public void GetPlayerStatistics(Action<IReadOnlyList<StatisticValue>> onSuccess, Action<BackendError> onError) { }
+
+    public void UpdatePlayerStatistics(IReadOnlyList<StatisticValue> statistics, Action onSuccess, Action<BackendError> onError) { }
 }

@@ -2,14 +2,21 @@ using BenchmarkDotNet.Attributes;
 
 namespace SpaTapper.Benchmarks;
 
-/// <summary>The logic of one steady frame in the game's heaviest scenes, with the bytes it allocates.</summary>
+/// <summary>
+/// The logic of one steady frame in the game's heaviest scenes, with the bytes it allocates; and the menu as
+/// played, where passers-by are made and removed every few seconds and the statistics go up every eight.
+/// </summary>
 [MemoryDiagnoser]
 public class FrameBenchmarks
 {
-    private BenchScene menu = null!, knead = null!, honey = null!;
+    private BenchScene menu = null!, knead = null!, honey = null!, menuAsPlayed = null!;
 
     [GlobalSetup(Target = nameof(Menu))]
-    public void SetUpMenu() => menu = new BenchScene();
+    public void SetUpMenu()
+    {
+        menu = new BenchScene();
+        menu.HoldTheStreet();
+    }
 
     [GlobalSetup(Target = nameof(KneadStep))]
     public void SetUpKnead()
@@ -26,12 +33,16 @@ public class FrameBenchmarks
         honey.PourHoney();
     }
 
+    [GlobalSetup(Target = nameof(MenuAsPlayed))]
+    public void SetUpMenuAsPlayed() => menuAsPlayed = new BenchScene(asPlayed: true);
+
     [GlobalCleanup]
     public void CleanUp()
     {
         menu?.Dispose();
         knead?.Dispose();
         honey?.Dispose();
+        menuAsPlayed?.Dispose();
     }
 
     [Benchmark(Baseline = true)]
@@ -42,4 +53,7 @@ public class FrameBenchmarks
 
     [Benchmark]
     public void HoneyPourOnDeformingBody() => honey.Frame();
+
+    [Benchmark]
+    public void MenuAsPlayed() => menuAsPlayed.Frame();
 }

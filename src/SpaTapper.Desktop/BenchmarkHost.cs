@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Globalization;
 using SpaTapper.Engine;
 using SpaTapper.Game;
 
@@ -64,18 +65,42 @@ internal static class BenchmarkHost
         host.EndFrame();
     }
 
-    /// <summary>Milliseconds each of <paramref name="frames"/> frames took; <paramref name="beforeFrame"/> runs untimed before each.</summary>
-    public static double[] TimeFrames(GameHost host, int frames, Action<int>? beforeFrame = null)
+    /// <summary>
+    /// Times <paramref name="frames"/> frames and counts the bytes each allocates on the game's thread;
+    /// <paramref name="beforeFrame"/> runs untimed and uncounted before each.
+    /// </summary>
+    public static FrameRun TimeFrames(GameHost host, int frames, Action<int>? beforeFrame = null)
     {
         var times = new double[frames];
+        var bytes = new long[frames];
         var clock = new Stopwatch();
         for (int i = 0; i < times.Length; i++)
         {
             beforeFrame?.Invoke(i);
+            long before = GC.GetAllocatedBytesForCurrentThread();
             clock.Restart();
             Step(host);
             times[i] = clock.Elapsed.TotalMilliseconds;
+            bytes[i] = GC.GetAllocatedBytesForCurrentThread() - before;
         }
-        return times;
+        return new FrameRun(times, bytes);
+    }
+}
+
+/// <summary>Milliseconds and allocated bytes of each frame of a timed run.</summary>
+internal sealed record FrameRun(double[] Milliseconds, long[] Bytes)
+{
+    /// <summary>"0 B in 9,981 of 10,000 frames, 3.1 B a frame on average".</summary>
+    public string Allocations()
+    {
+        int clean = 0;
+        long total = 0;
+        foreach (long b in Bytes)
+        {
+            if (b == 0) clean++;
+            total += b;
+        }
+        return string.Create(CultureInfo.InvariantCulture,
+            $"allocated 0 B in {clean} of {Bytes.Length} frames, {total / (double)Math.Max(1, Bytes.Length):0.0} B a frame on average");
     }
 }

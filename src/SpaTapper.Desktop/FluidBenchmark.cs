@@ -10,7 +10,7 @@ namespace SpaTapper.Desktop;
 /// slab over the table, their spouts moving over it as a finger would (drops poured on one spot gather into
 /// a pool), until both drop pools are full; then N frames of the game's logic timed at a fixed 60 frames a
 /// second while they keep pouring and the oldest stuck drops are reused. Prints one line: the mean and worst
-/// frame, and the mean of the fluid step alone.
+/// frame, the mean of the fluid step alone, and how many frames allocated nothing.
 /// </summary>
 internal static class FluidBenchmark
 {
@@ -34,7 +34,8 @@ internal static class FluidBenchmark
             return 1;
         }
 
-        var times = BenchmarkHost.TimeFrames(host, options.FluidBenchmarkFrames, i => Sweep(oil, honey, fill + i));
+        var run = BenchmarkHost.TimeFrames(host, options.FluidBenchmarkFrames, i => Sweep(oil, honey, fill + i));
+        var times = run.Milliseconds;
 
         // The fluid step alone, on the same scene, for as many steps.
         var fluid = host.Scene!.Service<FluidSimulation>();
@@ -44,7 +45,7 @@ internal static class FluidBenchmark
 
         Console.WriteLine(
             $"logic with fluid at its cap ({oil.LiveCount} + {honey.LiveCount} drops, filled in {fill} frames): {times.Length} frames, " +
-            $"mean {times.Average():0.000} ms, worst {times.Max():0.000} ms a frame; fluid step alone {fluidMean:0.000} ms");
+            $"mean {times.Average():0.000} ms, worst {times.Max():0.000} ms a frame; fluid step alone {fluidMean:0.000} ms; {run.Allocations()}");
         return 0;
     });
 

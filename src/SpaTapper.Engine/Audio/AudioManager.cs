@@ -23,7 +23,7 @@ public sealed class AudioManager
     private readonly List<Instance> playing = new();
     private readonly List<Pending> pending = new();
     private readonly List<Request> resumeOnUnmute = new();
-    private readonly List<AudioPlayRecord> recent = new();
+    private readonly List<AudioPlayRecord> recent = new(RecentPlayLimit);
     private IAudioOutput output;
     private IAudioOutput device;
     private bool warnedNoDevice;

@@ -38,11 +38,15 @@ public sealed class RecordingAudioOutput(Func<double>? clock = null, bool keepRe
     public IReadOnlyList<AudioPlayRecord> Plays => plays;
     public IReadOnlyList<AudioStopRecord> Stops => stops;
 
+    /// <summary>Plays asked for so far, counted with or without records.</summary>
+    public int PlaysAskedFor { get; private set; }
+
     public void Load(string name, PcmClip clip) => loaded[name] = clip;
 
     public int Play(string name, float volume, float pitch)
     {
         double now = clock();
+        PlaysAskedFor++;
         if (!loaded.TryGetValue(name, out var clip))
         {
             if (keepRecords) plays.Add(new AudioPlayRecord(-1, name, volume, pitch, Time.FrameCount, now));

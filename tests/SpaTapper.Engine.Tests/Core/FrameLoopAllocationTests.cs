@@ -18,19 +18,28 @@ public class FrameLoopAllocationTests : IDisposable
         protected override void Start() => Started = true;
     }
 
+    private sealed class Ticking : Component
+    {
+        public int Ticks;
+        protected override void Start() => InvokeRepeating(Tick, 0f, 0.1f);
+        private void Tick() => Ticks++;
+    }
+
     private readonly HeadlessHost host = new();
 
     public void Dispose() => host.Dispose();
 
     [Fact]
-    public void SteadyFramesAllocateNothingWithHooksSystemsAndAComponentWaitingToStart()
+    public void SteadyFramesAllocateNothingWithHooksSystemsARepeatingCallAndAComponentWaitingToStart()
     {
         Busy busy = null!;
+        Ticking ticking = null!;
         WaitsForActivation waiting = null!;
         GameObject parked = null!;
         host.Load("t", () =>
         {
             for (int i = 0; i < 20; i++) busy = new GameObject($"busy {i}").AddComponent<Busy>();
+            ticking = new GameObject("ticking").AddComponent<Ticking>();
         });
         host.Step();
         // Woken at once, then deactivated before its first frame: its Start stays due frame after frame.
@@ -45,11 +54,13 @@ public class FrameLoopAllocationTests : IDisposable
         _ = host.Scene.Service<DeformSystem>();
         host.Step(3);
 
+        int ticksBefore = ticking.Ticks;
         long before = GC.GetAllocatedBytesForCurrentThread();
         host.Step(120);
         long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
 
         Assert.Equal(0, allocated);
+        Assert.InRange(ticking.Ticks - ticksBefore, 19, 21);
         Assert.Equal(124, busy.Updates);
         Assert.Equal(124, busy.LateUpdates);
         Assert.False(waiting.Started);
