@@ -29,7 +29,8 @@ internal static class SoakMode
         }
         string verdict = SoakReport.Verdict(samples, out bool flat);
         string visits = $"{soak.SettingsVisits} settings visits" + (soak.SettingsVisitsGivenUp > 0 ? $" ({soak.SettingsVisitsGivenUp} given up, first {soak.FirstGiveUp})" : "");
-        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"soak: {options.SoakLevels} levels, no error lines, {visits}; {verdict}"));
+        string ads = $"{soak.Interstitials} interstitials and {soak.RewardedVideos} rewarded videos";
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"soak: {options.SoakLevels} levels, no error lines, {visits}, {ads}; {verdict}"));
         return flat ? 0 : 1;
     });
 }

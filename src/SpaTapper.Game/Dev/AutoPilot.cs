@@ -9,7 +9,8 @@ namespace SpaTapper.Game;
 /// presses on the lit pressure point and holds there (drawing a small circle on it for the techniques that
 /// earn progress only while the finger moves), lifts when the fail score passes <see cref="AutoPilotSettings.LiftAtFailShare"/> of the fail
 /// threshold and rests until it falls below <see cref="AutoPilotSettings.PressBelowFailShare"/>; taps OK on
-/// the fun fact, NEXT on the level-complete panel once it shows, TRY AGAIN on the level-failed panel; declines the
+/// the fun fact, NEXT on the level-complete panel once it shows (on every <see cref="AutoPilotSettings.RewardedOfferEvery"/>th
+/// panel first the rewarded-video offer, when it is there), TRY AGAIN on the level-failed panel; declines the
 /// consent prompt and closes full-screen ads once their close button has come.
 /// Stones and needles are carried to a shown target and let go there, one at a time; pours are held over the
 /// step's pressure point like the hand techniques. With <see cref="AutoPilotSettings.Shop"/> it visits the
@@ -40,6 +41,11 @@ public sealed class AutoPilot
 
     /// <summary>The press frame of a tap has been sent; the next frame releases it.</summary>
     private bool tapPressed;
+
+    /// <summary>Level-complete panels seen so far, and whether the offer on the one showing has been taken.</summary>
+    private int completePanels;
+    private bool offerTaken;
+    private GameController.GameState lastState;
 
     /// <summary>Real seconds the running step has taken input.</summary>
     private float inputSeconds;
@@ -77,6 +83,12 @@ public sealed class AutoPilot
         }
 
         if (GameController.State != GameController.GameState.MENU) shop.Reset();
+        if (GameController.State != lastState && GameController.State == GameController.GameState.LEVELCOMPLETE)
+        {
+            completePanels++;
+            offerTaken = false;
+        }
+        lastState = GameController.State;
         // A full-screen ad or the consent prompt lies over everything: close it (or wait for its close button) first.
         if (AdsInTheWay(out var adButton)) return TapWhenReady(adButton, dt);
 
@@ -87,7 +99,7 @@ public sealed class AutoPilot
                 if (settings.Shop && shop.Next(scene, tapForShop) is PilotPointer shopping) return shopping;
                 return TapWhenReady(LevelManager.Instance?.IsPlayable == true ? buttons.Start : null, dt);
             case GameController.GameState.FUNFACT: return TapWhenReady(buttons.FunFactOk, dt);
-            case GameController.GameState.LEVELCOMPLETE: return TapWhenReady(buttons.NextLevel, dt);
+            case GameController.GameState.LEVELCOMPLETE: return CompletePanel(dt);
             case GameController.GameState.LEVELFAILED: return TapWhenReady(buttons.Retry, dt);
             case GameController.GameState.PLAYING: return Play(dt);
             default:
@@ -111,6 +123,19 @@ public sealed class AutoPilot
             return true;
         }
         return false;
+    }
+
+    /// <summary>NEXT; on the panels where the pilot takes the rewarded offer, that first while it is offered.</summary>
+    private PilotPointer CompletePanel(float dt)
+    {
+        int every = settings.RewardedOfferEvery;
+        if (every > 0 && completePanels % every == 0 && !offerTaken && buttons.CanTap(buttons.RewardedOffer))
+        {
+            var tap = TapWhenReady(buttons.RewardedOffer, dt);
+            if (tapPressed) offerTaken = true;
+            return tap;
+        }
+        return TapWhenReady(buttons.NextLevel, dt);
     }
 
     private PilotPointer TapWhenReady(UiButton? button, float dt)

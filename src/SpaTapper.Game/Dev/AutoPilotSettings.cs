@@ -6,6 +6,12 @@ public sealed record AutoPilotSettings
     /// <summary>From the menu, first buy the first affordable decoration and put on the newest owned skin.</summary>
     public bool Shop { get; init; }
 
+    /// <summary>
+    /// On every this many level-complete panels, when the panel offers a rewarded video, the pilot takes the offer
+    /// first (and closes the video as it closes any full-screen ad), then taps NEXT; 0 never takes it.
+    /// </summary>
+    public int RewardedOfferEvery { get; init; }
+
     /// <summary>Holds through every step without a break, the way a player who ignores the satisfaction meter does.</summary>
     public bool NeverLift { get; init; }
 

@@ -5,12 +5,15 @@ namespace SpaTapper.Game;
 
 /// <summary>
 /// Listens to the engine log while it is open and counts what the level flow reports there: steps started,
-/// levels completed and failed (with the index of the last), and error lines (a hook that threw logs one).
+/// levels completed and failed (with the index of the last), error lines (a hook that threw logs one), and the ads
+/// of the ad controller: interstitials closed and rewarded videos watched to their reward.
 /// </summary>
 public sealed class LevelLogWatch : ILogSink, IDisposable
 {
     private const string StepPrefix = "Starting level ";
     private const string LevelPrefix = "Level ";
+    private const string InterstitialClosedPrefix = "Interstitial dismissed::";
+    private const string RewardLine = "Cashing in reward";
 
     public LevelLogWatch() => Log.AddSink(this);
 
@@ -21,6 +24,8 @@ public sealed class LevelLogWatch : ILogSink, IDisposable
     public int LastEndedIndex { get; private set; } = -1;
     public int Errors { get; private set; }
     public string? FirstError { get; private set; }
+    public int InterstitialsClosed { get; private set; }
+    public int RewardsCashed { get; private set; }
 
     public void Write(LogLine line)
     {
@@ -34,6 +39,16 @@ public sealed class LevelLogWatch : ILogSink, IDisposable
         if (text.StartsWith(StepPrefix, StringComparison.Ordinal))
         {
             StepsStarted++;
+            return;
+        }
+        if (text.StartsWith(InterstitialClosedPrefix, StringComparison.Ordinal))
+        {
+            InterstitialsClosed++;
+            return;
+        }
+        if (text == RewardLine)
+        {
+            RewardsCashed++;
             return;
         }
         if (!text.StartsWith(LevelPrefix, StringComparison.Ordinal)) return;

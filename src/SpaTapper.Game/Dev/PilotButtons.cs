@@ -14,15 +14,17 @@ internal sealed class PilotButtons
     public const string NextLevelName = "Next Button";
     public const string RetryName = "Retry Button";
     public const string DeclineConsentName = "Decline Consent Button";
+    public const string RewardedOfferName = "Rewarded Offer Button";
 
     private Scene? scene;
-    private UiButton? start, funFactOk, nextLevel, retry, declineConsent;
+    private UiButton? start, funFactOk, nextLevel, retry, declineConsent, rewardedOffer;
 
     public UiButton? Start => start;
     public UiButton? FunFactOk => funFactOk;
     public UiButton? NextLevel => nextLevel;
     public UiButton? Retry => retry;
     public UiButton? DeclineConsent => declineConsent;
+    public UiButton? RewardedOffer => rewardedOffer;
 
     /// <summary>
     /// Finds the buttons once per scene; a missing one gets one error line and stays null. Only the main scene
@@ -34,7 +36,7 @@ internal sealed class PilotButtons
         scene = current;
         if (current.Name != GameEntry.MainSceneName)
         {
-            start = funFactOk = nextLevel = retry = declineConsent = null;
+            start = funFactOk = nextLevel = retry = declineConsent = rewardedOffer = null;
             return;
         }
         start = Find(current, StartName);
@@ -42,6 +44,7 @@ internal sealed class PilotButtons
         nextLevel = Find(current, NextLevelName);
         retry = Find(current, RetryName);
         declineConsent = Find(current, DeclineConsentName);
+        rewardedOffer = Find(current, RewardedOfferName);
     }
 
     /// <summary>Window pixels of the centre of the button's drawn rectangle.</summary>

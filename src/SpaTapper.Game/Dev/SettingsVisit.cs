@@ -8,6 +8,8 @@ namespace SpaTapper.Game;
 /// switch off and on again, then BACK; each a whole tap on the button's centre once it can be tapped there. Gives
 /// the pointer for each frame, like the autopilot; gives up on a button that does not become tappable within
 /// half a minute (something else of the game lies over it), closing the settings screen if it was opened.
+/// A full-screen ad over the game (an interstitial that came with the last NEXT) is waited out first: a tap on the
+/// gear then would only reach the ad.
 /// </summary>
 internal sealed class SettingsVisit
 {
@@ -31,6 +33,11 @@ internal sealed class SettingsVisit
         if (pressed)
         {
             pressed = false;
+            return new PilotPointer(false, position);
+        }
+        if (GameHost.Current?.FindService<LocalAdNetwork>() is { IsShowingFullScreen: true })
+        {
+            waited = 0f;
             return new PilotPointer(false, position);
         }
         waited += dt;

@@ -13,13 +13,16 @@ public sealed record SoakSample(int Levels, int Completed, int Failed, SceneCens
 /// <summary>
 /// Plays level after level of the main scene with the autopilot at full speed: mostly the careful pilot,
 /// every <see cref="RecklessEvery"/>th level the reckless one (so failures and retries are in the path too), both
-/// shopping on the customization screen as the window's autopilot does, and
-/// back at the menu after every <see cref="SettingsEvery"/>th level a visit to the settings screen.
+/// shopping on the customization screen as the window's autopilot does, on every <see cref="RewardedOfferEvery"/>th
+/// level-complete panel of a pilot taking the rewarded-video offer when it is there, and
+/// back at the menu after every <see cref="SettingsEvery"/>th level a visit to the settings screen. With the host's
+/// ad network on, the interstitials and rewarded videos play in the path (they close by themselves, or the pilot closes them).
 /// </summary>
 public sealed class Soak
 {
     public const int RecklessEvery = 5;
     public const int SettingsEvery = 7;
+    public const int RewardedOfferEvery = 2;
 
     /// <summary>Game seconds a single level may take before the run is called stuck.</summary>
     public const float MaxLevelSeconds = 600f;
@@ -37,6 +40,11 @@ public sealed class Soak
     public int SettingsVisitsGivenUp { get; private set; }
 
     public string? FirstGiveUp { get; private set; }
+
+    /// <summary>Interstitials closed and rewarded videos watched to their reward during the run.</summary>
+    public int Interstitials { get; private set; }
+
+    public int RewardedVideos { get; private set; }
 
     /// <summary>
     /// Plays <paramref name="levels"/> levels from the scene as it stands, handing a sample to
@@ -102,6 +110,8 @@ public sealed class Soak
         for (int i = 0; i < 60 * 30 && GameController.State != GameController.GameState.MENU; i++) session.Step();
         if (ended >= sampleDue) sampled(Sample(ended, watch, clock.Elapsed.TotalSeconds));
         Problem ??= watch.FirstError;
+        Interstitials = watch.InterstitialsClosed;
+        RewardedVideos = watch.RewardsCashed;
         return true;
     }
 
@@ -110,7 +120,7 @@ public sealed class Soak
     private bool PilotIsFor(PilotSession session, int levelsEnded) => session.Pilot.Settings.NeverLift == RecklessFor(levelsEnded);
 
     private PilotSession NewSession(int levelsEnded) =>
-        new(host, new AutoPilot((RecklessFor(levelsEnded) ? AutoPilotSettings.Reckless : AutoPilotSettings.Careful) with { Shop = true }));
+        new(host, new AutoPilot((RecklessFor(levelsEnded) ? AutoPilotSettings.Reckless : AutoPilotSettings.Careful) with { Shop = true, RewardedOfferEvery = RewardedOfferEvery }));
 
     private SoakSample Sample(int levels, LevelLogWatch watch, double wallSeconds)
     {

@@ -1,12 +1,13 @@
 namespace SpaTapper.Game.Tests.Dev;
 
-/// <summary>A short form of the long soak: level after level with the autopilot, settings visits between, and nothing piles up.</summary>
+/// <summary>A short form of the long soak: level after level with the autopilot, settings visits and ads between, and nothing piles up.</summary>
 public class SoakTests
 {
     [Fact]
     public void ThirtyLevelsInARowLogNoErrorAndLeaveTheSceneAsTheyFoundIt()
     {
-        using var game = new GameTestHost();
+        // The ad network serves as in the shipped game; full-screen ads close by themselves, as in the windowless modes.
+        using var game = new GameTestHost(ads: new AdsSetup { Fill = AdFill.Fill, CloseFullScreenAdsBySelf = true });
         var soak = new Soak(game.Host);
         var samples = new List<SoakSample>();
 
@@ -22,6 +23,9 @@ public class SoakTests
         Assert.Equal(30 / Soak.SettingsEvery, soak.SettingsVisits);
         Assert.Equal(0, soak.SettingsVisitsGivenUp);
         Assert.Equal(0, game.Settings.GetInt("settings.muteSfx"));
+        // Interstitials came after finished levels, and rewarded videos were watched from the level-complete panel.
+        Assert.True(soak.Interstitials > 0, "no interstitial was closed");
+        Assert.True(soak.RewardedVideos > 0, "no rewarded video was watched");
         // Back at the menu after level 10 and after level 30 the scene holds the same.
         Assert.Equal(samples[0].Census with { Particles = 0 }, last.Census with { Particles = 0 });
         // Memory from level 20 on: by then every kind of level has been played once and its caches are built.
