@@ -4,9 +4,9 @@
 #   tools/kill-runs.sh [KILLS] [MAX_SECONDS]     (defaults: 200 kills, each run killed within 45 s)
 #
 # Builds the game once, then, KILLS times over, in one data folder: starts it windowed with the autopilot,
-# kills it with SIGKILL after a random time, and restarts it without a window (--check-data), which starts the
-# game on the folder as a restart would and says whether every file read cleanly, no temporary file of a save
-# was left behind, and what progress is stored. Between two runs the level index and the owned decorations must
+# kills it with SIGKILL after a random time (within MAX_SECONDS; every tenth run within four times that), and
+# restarts it without a window (--check-data), which starts the game on the folder as a restart would and says
+# whether every file read cleanly, no temporary file of a save was left behind, and what progress is stored. Between two runs the level index and the owned decorations must
 # never go back, nor the wallet together with what the owned decorations cost (the autopilot buys them).
 # Without a display it runs itself under xvfb-run. The last line is "kill runs: N kills, ok" or says
 # what went wrong; the exit status is non-zero then. Set KILL_RUNS_SEED for a repeatable series of kill times.
@@ -55,8 +55,11 @@ check 0
 for ((i = 1; i <= kills; i++)); do
     "${game[@]}" --autoplay --data-dir "$data" >/dev/null 2>&1 &
     pid=$!
-    # Somewhere between the start-up and MAX_SECONDS of play, in tenths of a second.
-    sleep "$(awk -v r="$RANDOM" -v m="$max_seconds" 'BEGIN { printf "%.1f", 0.3 + (r % (m * 10)) / 10 }')"
+    # Somewhere between the start-up and MAX_SECONDS of play, in tenths of a second; every tenth run up to four
+    # times as long, so the play gets past a level that takes longer than the window and later saves are hit too.
+    window=$max_seconds
+    if ((i % 10 == 0)); then window=$((max_seconds * 4)); fi
+    sleep "$(awk -v r="$RANDOM" -v m="$window" 'BEGIN { printf "%.1f", 0.3 + (r % (m * 10)) / 10 }')"
     kill -KILL "$pid" 2>/dev/null || true
     wait "$pid" 2>/dev/null || true
     check "$i"
