@@ -103,7 +103,7 @@ public sealed record LaunchOptions
           --autoplay            the autopilot plays (the mouse is ignored)
           --autoplay-reckless   the autopilot plays and never lifts the finger, to show a failed level
           --levels FILE         play the levels of a JSON file instead of the built-in list
-          --benchmark N         run N frames of game logic without a window and print the mean time
+          --benchmark N         run N frames of game logic without a window; print times and allocations
           --benchmark-fluid N   the same with two fluid emitters pouring at their drop cap
           --benchmark-render N  draw N frames each of a bare scene, the menu, a knead and a pour; print times and ratios
                                 (with --shots DIR: a picture of each scene in DIR)
