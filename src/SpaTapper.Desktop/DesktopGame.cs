@@ -154,10 +154,11 @@ internal sealed class DesktopGame : IDisposable
         return Loop();
     }
 
-    internal void PreloadSounds()
-    {
-        if (audio.IsAvailable) host.Audio.Preload();
-    }
+    /// <summary>
+    /// The sounds are made on worker threads while the first frames are drawn (the music alone takes a quarter of a
+    /// second); a silent output needs them too, for how long each plays.
+    /// </summary>
+    internal void PreloadSounds() => host.Audio.PreloadInBackground();
 
     private int Loop()
     {

@@ -2,10 +2,11 @@ namespace SpaTapper.Engine;
 
 /// <summary>
 /// Named sounds on buses, for one host (<see cref="GameHost.Audio"/>). A recipe is synthesized once, at its first
-/// play or at <see cref="Preload"/>, and loaded into the output under its name.
+/// play or by <see cref="PreloadInBackground"/>, and loaded into the output under its name.
 /// <para>Timing: <see cref="Update"/> runs at the start of every frame, right after the clock advances, with the
 /// frame's unscaled time. Delayed plays count unscaled time, so a sound asked for while the game is frozen
-/// (time scale 0, e.g. behind a panel) still comes on time. A play without delay starts within the call.</para>
+/// (time scale 0, e.g. behind a panel) still comes on time. A play without delay starts within the call, unless
+/// its sound is still being made by <see cref="PreloadInBackground"/>: then at the first frame after it is made.</para>
 /// <para>Buses: muting a bus stops its playing sounds and drops new one-shot plays on it. A looping sound
 /// (the music) that was playing, or is asked for, while its bus is muted starts again when the bus is unmuted.</para>
 /// <para>Without a sound device (an output whose <see cref="IAudioOutput.IsAvailable"/> is false) one warning is
@@ -23,6 +24,8 @@ public sealed class AudioManager
     private readonly List<Instance> playing = new();
     private readonly List<Pending> pending = new();
     private readonly List<Request> resumeOnUnmute = new();
+    private readonly List<Request> waitingForSynthesis = new();
+    private Task? synthesis;
     private readonly List<AudioPlayRecord> recent = new(RecentPlayLimit);
     private IAudioOutput output;
     private IAudioOutput device;
@@ -104,16 +107,17 @@ public sealed class AudioManager
     public bool IsRegistered(string name) => entries.ContainsKey(name);
 
     /// <summary>
-    /// Synthesizes and loads every registered sound now, so no first play waits for synthesis (call at start-up).
-    /// Recipes are synthesized side by side on worker threads; the output is loaded on the calling thread.
+    /// Starts synthesizing every registered sound on worker threads and returns at once, so that the first frame does
+    /// not wait for them. While that runs, a play of a sound not yet made starts as soon as it is, at the start of a
+    /// frame, instead of holding up the frame that asked for it.
     /// </summary>
-    public void Preload()
+    public void PreloadInBackground()
     {
         var unrendered = new List<SoundRecipe>();
         foreach (var entry in entries.Values)
-            if (!entry.Loaded) unrendered.Add(entry.Recipe);
-        Parallel.ForEach(unrendered, recipe => recipe.Render(PcmClip.DefaultSampleRate));
-        foreach (var entry in entries.Values) EnsureLoaded(entry);
+            if (!entry.Loaded && !entry.Recipe.IsRendered()) unrendered.Add(entry.Recipe);
+        if (unrendered.Count == 0) return;
+        synthesis = Task.Run(() => Parallel.ForEach(unrendered, recipe => recipe.Render(PcmClip.DefaultSampleRate)));
     }
 
     /// <summary>
@@ -142,6 +146,7 @@ public sealed class AudioManager
         }
         pending.RemoveAll(p => p.Request.Entry.Recipe.Name == name);
         resumeOnUnmute.RemoveAll(r => r.Entry.Recipe.Name == name);
+        waitingForSynthesis.RemoveAll(r => r.Entry.Recipe.Name == name);
     }
 
     /// <summary>Stops everything and forgets every delayed play.</summary>
@@ -151,6 +156,7 @@ public sealed class AudioManager
         playing.Clear();
         pending.Clear();
         resumeOnUnmute.Clear();
+        waitingForSynthesis.Clear();
     }
 
     /// <summary>Forgets every delayed play not yet started (what is sounding goes on).</summary>
@@ -221,6 +227,22 @@ public sealed class AudioManager
             else pending[kept++] = item;
         }
         pending.RemoveRange(kept, pending.Count - kept);
+        StartSynthesized();
+    }
+
+    /// <summary>Starts, in the order they were asked for, the plays whose sound the background synthesis has made by now.</summary>
+    private void StartSynthesized()
+    {
+        if (waitingForSynthesis.Count == 0) return;
+        bool allMade = synthesis?.IsCompleted ?? true;
+        int kept = 0;
+        for (int i = 0; i < waitingForSynthesis.Count; i++)
+        {
+            var request = waitingForSynthesis[i];
+            if (allMade || request.Entry.Recipe.IsRendered()) Start(request);
+            else waitingForSynthesis[kept++] = request;
+        }
+        waitingForSynthesis.RemoveRange(kept, waitingForSynthesis.Count - kept);
     }
 
     private void Start(Request request)
@@ -232,6 +254,11 @@ public sealed class AudioManager
             return;
         }
         if (recipe.Loop && IsPlaying(recipe.Name)) return;
+        if (!request.Entry.Loaded && synthesis is { IsCompleted: false } && !recipe.IsRendered())
+        {
+            if (!recipe.Loop || !waitingForSynthesis.Exists(r => r.Entry == request.Entry)) waitingForSynthesis.Add(request);
+            return;
+        }
         EnsureLoaded(request.Entry);
         int id = device.Play(recipe.Name, request.Volume * recipe.Volume, request.Pitch);
         if (recent.Count == RecentPlayLimit) recent.RemoveAt(0);

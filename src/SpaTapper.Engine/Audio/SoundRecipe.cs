@@ -27,7 +27,7 @@ public sealed class SoundRecipe
 
     /// <summary>
     /// Makes the samples at a sample rate (mono, within -1..1). It must depend on nothing but the rate (no shared
-    /// random numbers, no game state): it may run on a worker thread during <see cref="AudioManager.Preload"/>.
+    /// random numbers, no game state): it may run on a worker thread during <see cref="AudioManager.PreloadInBackground"/>.
     /// </summary>
     public Func<int, float[]> Synthesize { get; }
 
@@ -41,10 +41,14 @@ public sealed class SoundRecipe
         lock (gate)
         {
             if (clip != null && clip.SampleRate == sampleRate) return clip;
-            clip = new PcmClip(SafeSamples(sampleRate), sampleRate, Loop);
-            return clip;
+            var made = new PcmClip(SafeSamples(sampleRate), sampleRate, Loop);
+            Volatile.Write(ref clip, made);
+            return made;
         }
     }
+
+    /// <summary>Whether <see cref="Render"/> at this rate would return at once; never waits for a synthesis under way.</summary>
+    public bool IsRendered(int sampleRate = PcmClip.DefaultSampleRate) => Volatile.Read(ref clip) is { } made && made.SampleRate == sampleRate;
 
     private float[] SafeSamples(int sampleRate)
     {

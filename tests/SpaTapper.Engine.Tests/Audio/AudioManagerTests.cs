@@ -30,6 +30,39 @@ public class AudioManagerTests : IDisposable
         Assert.Single(audio.Output.Plays);
     }
 
+    [Fact]
+    public void DuringABackgroundSynthesisAPlayWaitsForItsSoundInsteadOfHoldingUpTheFrame()
+    {
+        using var gate = new ManualResetEventSlim();
+        float[] Slow(int rate)
+        {
+            gate.Wait(TimeSpan.FromSeconds(20));
+            return Enumerable.Repeat(0.1f, rate).ToArray();
+        }
+        var music = new SoundRecipe("Music.Slow", AudioBus.Music, Slow, loop: true);
+        audio.Manager.Register(music);
+        audio.Manager.Register(new SoundRecipe("Sfx.Slow", AudioBus.Sfx, Slow));
+        audio.Manager.PreloadInBackground();
+
+        audio.Manager.Play("Music.Slow");
+        audio.Manager.Play("Music.Slow");
+        audio.Manager.Play("Sfx.Slow");
+        audio.Manager.Stop("Sfx.Slow");
+        audio.Host.Step(3);
+        Assert.False(gate.IsSet);
+        Assert.Empty(audio.PlayFrames("Music.Slow"));
+
+        gate.Set();
+        SpinWait.SpinUntil(() => music.IsRendered(), TimeSpan.FromSeconds(20));
+        int made = audio.Frame;
+        audio.Host.Step();
+        // The loop asked for twice starts once, on the frame after its sound was made; the stopped one-shot never does.
+        Assert.Equal(new[] { made + 1 }, audio.PlayFrames("Music.Slow"));
+        Assert.True(audio.Manager.IsPlaying("Music.Slow"));
+        audio.Host.Step(3);
+        Assert.Empty(audio.PlayFrames("Sfx.Slow"));
+    }
+
     [Theory]
     [InlineData(AudioFixture.Beep, 1f, 30)]
     [InlineData(AudioFixture.Beep, 2f, 15)]   // twice as fast, half as long
