@@ -256,7 +256,7 @@ public sealed class AudioManager
         if (recipe.Loop && IsPlaying(recipe.Name)) return;
         if (!request.Entry.Loaded && synthesis is { IsCompleted: false } && !recipe.IsRendered())
         {
-            if (!recipe.Loop || !waitingForSynthesis.Exists(r => r.Entry == request.Entry)) waitingForSynthesis.Add(request);
+            if (!recipe.Loop || !IsWaitingForSynthesis(request.Entry)) waitingForSynthesis.Add(request);
             return;
         }
         EnsureLoaded(request.Entry);
@@ -265,6 +265,14 @@ public sealed class AudioManager
         recent.Add(new AudioPlayRecord(id, recipe.Name, request.Volume * recipe.Volume, request.Pitch, frame, clock));
         if (id >= 0) playing.Add(new Instance(id, request));
         else WarnOnce("device refused " + recipe.Name, $"the sound device did not play \"{recipe.Name}\"");
+    }
+
+    // A loop, not a lambda: a lambda here would make Start allocate its captured request on every play.
+    private bool IsWaitingForSynthesis(Entry entry)
+    {
+        foreach (var waiting in waitingForSynthesis)
+            if (waiting.Entry == entry) return true;
+        return false;
     }
 
     private void WaitForUnmute(Request request)
