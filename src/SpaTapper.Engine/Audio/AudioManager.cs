@@ -26,6 +26,10 @@ public sealed class AudioManager
     private readonly List<Request> resumeOnUnmute = new();
     private readonly List<Request> waitingForSynthesis = new();
     private Task? synthesis;
+    private bool synthesizedAllLoaded;
+
+    /// <summary>Sounds made by the background synthesis handed to the output a frame, so no frame does them all.</summary>
+    private const int LoadsPerFrame = 2;
     private readonly List<AudioPlayRecord> recent = new(RecentPlayLimit);
     private IAudioOutput output;
     private IAudioOutput device;
@@ -77,6 +81,7 @@ public sealed class AudioManager
         foreach (var instance in playing) device.Stop(instance.Id);
         playing.Clear();
         foreach (var entry in entries.Values) entry.Loaded = false;
+        synthesizedAllLoaded = false;
         output = newOutput;
         if (newOutput.IsAvailable)
         {
@@ -228,6 +233,24 @@ public sealed class AudioManager
         }
         pending.RemoveRange(kept, pending.Count - kept);
         StartSynthesized();
+        LoadSynthesized();
+    }
+
+    /// <summary>
+    /// Once the background synthesis is done, hands its sounds to the output a few a frame, before they are first
+    /// played, so a first play does not load its clip into the sound device in the middle of a frame.
+    /// </summary>
+    private void LoadSynthesized()
+    {
+        if (synthesizedAllLoaded || synthesis is not { IsCompleted: true }) return;
+        int budget = LoadsPerFrame;
+        foreach (var entry in entries.Values)
+        {
+            if (entry.Loaded) continue;
+            if (budget-- == 0) return;
+            EnsureLoaded(entry);
+        }
+        synthesizedAllLoaded = true;
     }
 
     /// <summary>Starts, in the order they were asked for, the plays whose sound the background synthesis has made by now.</summary>

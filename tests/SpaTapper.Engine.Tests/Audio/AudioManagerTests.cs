@@ -61,6 +61,15 @@ public class AudioManagerTests : IDisposable
         Assert.True(audio.Manager.IsPlaying("Music.Slow"));
         audio.Host.Step(3);
         Assert.Empty(audio.PlayFrames("Sfx.Slow"));
+        // Once all are made, every sound reaches the output within a few frames, before anyone plays it.
+        bool AllLoaded() => audio.Output.Loaded.ContainsKey(AudioFixture.Chirp) && audio.Output.Loaded.ContainsKey("Sfx.Slow");
+        SpinWait.SpinUntil(() =>
+        {
+            audio.Host.Step();
+            return AllLoaded();
+        }, TimeSpan.FromSeconds(20));
+        Assert.True(AllLoaded());
+        Assert.Empty(audio.PlayFrames(AudioFixture.Chirp));
     }
 
     [Theory]
