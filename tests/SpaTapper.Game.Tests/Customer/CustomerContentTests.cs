@@ -183,7 +183,7 @@ public sealed class CustomerContentTests : IDisposable
     public void EveryRegionAnchorSitsOnTheSkinWithATouchableColliderBelowIt(string id, BodyPart part)
     {
         var dummy = scene.LayDummy(id);
-        var anchor = BodyLayout.LyingAnchor(part);
+        var anchor = BodyLayout.LyingAnchor(part, CustomerScene.BuildOf(id));
         float off = MeshQueries.DistanceToVertices(CustomerScene.MeshOf(dummy), dummy.Transform.LocalToWorldMatrix, anchor);
         Assert.True(off < 0.012f, $"{part} anchor is {off * 100f:F1} cm from {id}'s skin");
 

@@ -26,12 +26,14 @@ internal sealed class CustomerScene : IDisposable
 
     public static IEnumerable<object[]> CustomerIds => CustomerLooks.All.Select(l => new object[] { l.Id });
 
+    public static BodyBuild BuildOf(string id) => CustomerLooks.All.Single(l => l.Id == id).Build;
+
     /// <summary>A copy of a customer's dummy laid at the lying place under the customer object (at the origin), as a visit lays it.</summary>
     public GameObject LayDummy(string id)
     {
         var dummy = Catalog.ById[id].Dummy.Instantiate(Vector3.Zero, Quaternion.Identity);
         dummy.Transform.SetParent(Catalog.Behavior.Transform, keepWorldPose: false);
-        dummy.Transform.LocalPosition = BodyLayout.LayDownRelativePos;
+        dummy.Transform.LocalPosition = BodyLayout.LayDownRelativePosFor(BuildOf(id));
         dummy.Transform.LocalEulerAngles = BodyLayout.LayDownRelativeRot;
         return dummy;
     }

@@ -27,11 +27,12 @@ public sealed class RegionFramingTests : IDisposable
     {
         scene.LayDummy(id);
         scene.Headless.Step();
-        var pose = CameraFraming.Region(part);
+        var build = CustomerScene.BuildOf(id);
+        var pose = CameraFraming.Region(part, build);
         // The anchor, the points, and the skin of the region most of the way to its two ends along the body.
-        var (a, b) = CameraFraming.RegionSpan(part);
-        var anchor = BodyLayout.LyingAnchor(part);
-        var targets = PressurePointsBuilder.PositionsFor(part).Append(anchor).ToList();
+        var (a, b) = CameraFraming.RegionSpan(part, build);
+        var anchor = BodyLayout.LyingAnchor(part, build);
+        var targets = PressurePointsBuilder.PositionsFor(part, build).Append(anchor).ToList();
         foreach (var end in new[] { a, b })
             if (SkinBelow(Vector3.Lerp(anchor, end, 0.6f)) is { } skin) targets.Add(skin + Vector3.UnitY * 0.01f);
         foreach (var target in targets)
@@ -71,7 +72,7 @@ public sealed class RegionFramingTests : IDisposable
     {
         scene.LayDummy(id);
         scene.Headless.Step();
-        var pose = CameraFraming.Region(part);
+        var pose = CameraFraming.Region(part, CustomerScene.BuildOf(id));
         var names = CollidersOf(part).Select(n => "Collider " + n).ToHashSet();
         float tanHalf = MathF.Tan(CameraFraming.FieldOfView * 0.5f * EulerMath.Deg2Rad);
         var right = Vector3.Transform(-Vector3.UnitX, pose.Rotation);

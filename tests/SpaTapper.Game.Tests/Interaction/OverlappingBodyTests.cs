@@ -17,7 +17,7 @@ public class OverlappingBodyTests
         for (float along = -0.2f; along <= 0.2f; along += 0.02f)
             for (float across = -0.08f; across <= 0.08f; across += 0.02f)
             {
-                var screen = play.Game.ScreenPointOf(CameraFraming.Lying(anchor + new Vector3(across, along, 0f)));
+                var screen = play.Game.ScreenPointOf(CameraFraming.Lying(anchor + new Vector3(across, along, 0f), CustomerBehavior.Instance.CurrentBuild));
                 var hits = Physics.RaycastAll(play.Player.rcCamera.ScreenPointToRay(screen), PlayerBehavior.touchRayLength);
                 if (hits.Any(h => h.Tag == PlayerBehavior.PressurePointTag)) continue;
                 var body = hits.Where(h => h.Tag == PlayerBehavior.CharacterTag).OrderBy(h => h.Distance).ToList();

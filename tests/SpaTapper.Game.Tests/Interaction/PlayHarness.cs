@@ -80,7 +80,7 @@ internal sealed class PlayHarness : IDisposable
         var point = ActivePoint(region).Transform.Position;
         foreach (float along in new[] { 0.12f, -0.12f, 0.18f, -0.18f })
         {
-            var world = CameraFraming.Lying(anchor + new Vector3(0f, along, 0f));
+            var world = CameraFraming.Lying(anchor + new Vector3(0f, along, 0f), CustomerBehavior.Instance.CurrentBuild);
             if (Vector3.Distance(world, point) < PressurePointsBuilder.ColliderRadius * 2.2f) continue;
             var screen = Game.ScreenPointOf(world);
             var tags = TagsUnder(screen);

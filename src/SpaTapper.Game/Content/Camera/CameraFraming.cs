@@ -77,11 +77,22 @@ public static class CameraFraming
         _ => new Vector2(0.25f, BodyLayout.Height * 0.5f),
     };
 
+    /// <summary>
+    /// How far a framing's middle sits outward of the region's anchor (shared body): the arms lie against
+    /// the flanks of the back, which stand higher, so their framings lean out over the arm.
+    /// </summary>
+    private static Vector3 OutFromTheBack(BodyPart part) => part switch
+    {
+        BodyPart.LEFTARM => new Vector3(0.025f, 0f, 0f),
+        BodyPart.RIGHTARM => new Vector3(-0.025f, 0f, 0f),
+        _ => Vector3.Zero,
+    };
+
     /// <summary>The four corners of a region on the lying body: its length and its width.</summary>
     public static Vector3[] RegionCorners(BodyPart part, BodyBuild? build = null)
     {
         var b = build ?? BodyBuild.Average;
-        var anchor = BodyLayout.Anchor(part);
+        var anchor = BodyLayout.Anchor(part) + OutFromTheBack(part);
         var size = RegionSize(part);
         return
         [

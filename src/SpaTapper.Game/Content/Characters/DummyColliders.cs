@@ -49,24 +49,29 @@ internal static class DummyColliders
 
     /// <summary>
     /// The shapes, authored on the shared body and carried onto the build: each core's ends (or middle)
-    /// warped, the radius scaled by the build's depth there, since a touch comes from above the back.
+    /// warped, the radius of the torso's shapes scaled by the build's depth there (a touch comes from
+    /// above the back) and the outer back shapes moved so their outer edge follows the flanks; the
+    /// limbs' radius by the mean of the width and depth.
     /// </summary>
     private static List<Shape> Build(BodyBuild w)
     {
         float s = w.Scale;
         float Deep(Vector3 p) => s * w.Depth(p.Y);
+        float Round(Vector3 p) => s * MathF.Sqrt(w.Width(p.Y) * w.Depth(p.Y));
         var back = new Vector3(0f, 1.165f, 0f);
-        var backSide = new Vector3(0.11f, 1.165f, 0f);
         var butt = new Vector3(0f, 0.865f, -0.01f);
+        float sideRadius = 0.1f * Deep(back);
+        float sideX = s * (0.11f + 0.1f) * w.Width(back.Y) - sideRadius;
+        var sideCentre = w.Warp(back);
         var shapes = new List<Shape>
         {
             Capsule("Back", w.Warp(back), Quaternion.Identity, 0.125f * Deep(back), 0.46f * s),
-            Capsule("Back Left", w.Warp(backSide), Quaternion.Identity, 0.1f * Deep(backSide), 0.42f * s),
-            Capsule("Back Right", w.Warp(backSide * new Vector3(-1f, 1f, 1f)), Quaternion.Identity, 0.1f * Deep(backSide), 0.42f * s),
+            Capsule("Back Left", sideCentre + new Vector3(sideX, 0f, 0f), Quaternion.Identity, sideRadius, 0.42f * s),
+            Capsule("Back Right", sideCentre - new Vector3(sideX, 0f, 0f), Quaternion.Identity, sideRadius, 0.42f * s),
             // Across the body: its axis is x.
             Capsule("Butt", w.Warp(butt), Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI * 0.5f), 0.125f * Deep(butt), 0.42f * s * w.Width(butt.Y)),
         };
-        Shape Limb(string name, Vector3 a, Vector3 b, float radius) => Between(name, w.Warp(a), w.Warp(b), radius * Deep((a + b) * 0.5f));
+        Shape Limb(string name, Vector3 a, Vector3 b, float radius) => Between(name, w.Warp(a), w.Warp(b), radius * Round((a + b) * 0.5f));
         for (int side = -1; side <= 1; side += 2)
         {
             string name = side > 0 ? "Left" : "Right";
