@@ -38,9 +38,15 @@ public sealed class CustomerBuildTests : IDisposable
         Assert.True(measured.Values.Max(m => m.Length) - measured.Values.Min(m => m.Length) > 0.15f, "lengths " + string.Join(", ", measured.Select(m => $"{m.Key} {m.Value.Length:F2}")));
         Assert.True(measured.Values.Max(m => m.Shoulders) / measured.Values.Min(m => m.Shoulders) > 1.12f, "shoulders " + string.Join(", ", measured.Select(m => $"{m.Key} {m.Value.Shoulders:F3}")));
         Assert.True(measured.Values.Max(m => m.BackHeight) - measured.Values.Min(m => m.BackHeight) > 0.03f, "backs " + string.Join(", ", measured.Select(m => $"{m.Key} {m.Value.BackHeight:F3}")));
-        // And in the order of their builds.
-        Assert.Equal(CustomerLooks.All.OrderBy(l => l.Build.Height).Select(l => l.Id), measured.OrderBy(m => m.Value.Length).Select(m => m.Key));
-        Assert.Equal(CustomerLooks.All.OrderBy(l => l.Build.Girth * l.Build.Scale).Select(l => l.Id), measured.OrderBy(m => m.Value.BackHeight).Select(m => m.Key));
+        // And in the order of their builds, wherever two builds differ by more than the hair does.
+        foreach (var a in CustomerLooks.All)
+            foreach (var b in CustomerLooks.All)
+            {
+                if (a.Build.Height > b.Build.Height + 0.04f)
+                    Assert.True(measured[a.Id].Length > measured[b.Id].Length, $"{a.Id} is taller than {b.Id} but lies shorter");
+                if (a.Build.Girth * a.Build.Scale > b.Build.Girth * b.Build.Scale + 0.06f)
+                    Assert.True(measured[a.Id].BackHeight > measured[b.Id].BackHeight, $"{a.Id} is deeper than {b.Id} but lies lower");
+            }
     }
 
     [Fact]

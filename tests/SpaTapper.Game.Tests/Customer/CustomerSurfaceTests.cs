@@ -91,7 +91,7 @@ public sealed class CustomerSurfaceTests : IDisposable
     {
         var dummy = scene.Catalog.ById[id].Dummy.Instantiate(Vector3.Zero, Quaternion.Identity);
         var overlap = new SurfaceOverlap(dummy);
-        float neck = CharacterRig.Joint(CharacterRig.Head).Y;
+        float neck = CustomerScene.BuildOf(id).Warp(CharacterRig.Joint(CharacterRig.Head)).Y;
         // In its own space the dummy's back faces -z: the play views look down onto it from the feet end and from above.
         Vector3[] views = [new(0f, 0f, 1f), new(1f, 0f, 1f), new(-1f, 0f, 1f), new(1f, 0f, 0f), new(-1f, 0f, 0f), new(0f, 0.7f, 0.7f), new(0f, 0.45f, 0.9f)];
         var faults = new List<string>();

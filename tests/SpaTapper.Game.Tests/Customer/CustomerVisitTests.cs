@@ -29,7 +29,10 @@ public sealed class CustomerVisitTests : IDisposable
     private static bool CharacterHidden(GameObject character) =>
         character.GetComponentsInChildren<MeshRenderer>(includeInactive: true).All(r => !r.Visible);
 
-    private static Vector3 LyingPlace => Customer.Transform.TransformPoint(Customer.layDownRelativePos);
+    /// <summary>Where the visit's body lies: the authored lying place, moved for the customer's build.</summary>
+    private static Vector3 LayDownPos => Customer.layDownRelativePos + BodyLayout.LayDownOffset(Customer.CurrentBuild);
+
+    private static Vector3 LyingPlace => Customer.Transform.TransformPoint(LayDownPos);
 
     /// <summary>Steps one frame at a time until the condition holds; returns the frames it took.</summary>
     private int FramesUntil(Func<bool> condition, float maxSeconds)
@@ -64,7 +67,7 @@ public sealed class CustomerVisitTests : IDisposable
         var dummy = Dummy;
         Assert.False(dummy.ActiveSelf);
         Assert.Same(Customer.GameObject, dummy.Parent);
-        AssertNear(Customer.layDownRelativePos, dummy.Transform.LocalPosition, 1e-4f, "dummy's local position");
+        AssertNear(LayDownPos, dummy.Transform.LocalPosition, 1e-4f, "dummy's local position");
         AssertFacing(Customer.layDownRelativeRot, dummy, "dummy's turn (customer object unrotated)");
         Assert.Single(game.Scene.Objects, o => !o.IsDestroyed && o.Name.StartsWith("Customer ", StringComparison.Ordinal));
     }

@@ -23,6 +23,13 @@ public sealed record BodyBuild(string Name, float Height, float Shoulders, float
     /// </summary>
     public BodyBuild AtSharedHeight => this with { Height = BodyLayout.Height };
 
+    /// <summary>
+    /// The walking character's shape: at the shared height, and never narrower or shallower than the
+    /// shared body, since its towel and joints are authored with only a few millimetres to spare (a slim
+    /// build shows slim on the table, where the player looks closely, and by its height when standing).
+    /// </summary>
+    public BodyBuild StandingShape => new(Name, BodyLayout.Height, MathF.Max(1f, Shoulders), MathF.Max(1f, Hips), MathF.Max(1f, Girth));
+
     /// <summary>Above this height (shared proportions) the body is only scaled: the head and the top of the neck.</summary>
     public const float NeckTop = 1.38f;
 

@@ -84,6 +84,6 @@ public static class CharacterRig
     public static Vector3 RestLocalPosition(string bone, BodyBuild build)
     {
         string parent = ParentOf(bone);
-        return build.Warp(Joint(bone)) - (parent.Length == 0 ? Vector3.Zero : build.Warp(Joint(parent)));
+        return BuildRig.Joint(build, bone) - (parent.Length == 0 ? Vector3.Zero : BuildRig.Joint(build, parent));
     }
 }

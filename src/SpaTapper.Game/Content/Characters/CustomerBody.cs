@@ -74,10 +74,11 @@ internal sealed partial class CustomerBody
     /// <summary>
     /// Merges pieces into one vertex-coloured mesh on the customer's build, whose origin is
     /// <paramref name="origin"/> of the shared body (a bone's joint, or the feet for the whole body) as
-    /// the build carries it. Colours are chosen on the shared body, so a piece looks the same whichever
-    /// bone carries it and the towel's edges sit at the same place on every build.
+    /// the build carries it. The lying dummy takes the build's warp everywhere; the walking character's
+    /// pieces follow their bones (<see cref="BuildRig"/>). Colours are chosen on the shared body, so a
+    /// piece looks the same whichever bone carries it and the towel's edges sit at the same place on every build.
     /// </summary>
-    public static Mesh Merge(IEnumerable<BodyPiece> pieces, Vector3 origin, string name, BodyBuild build)
+    public static Mesh Merge(IReadOnlyList<BodyPiece> pieces, string originBone, string name, BodyBuild build, bool byBone)
     {
         var parts = new MeshParts();
         foreach (var piece in pieces)
@@ -86,13 +87,20 @@ internal sealed partial class CustomerBody
             parts.AddColored(piece.Mesh, piece.Transform);
         }
         var mesh = parts.Build(name);
-        var shift = build.Warp(origin);
+        var shift = byBone ? BuildRig.Joint(build, originBone) : Vector3.Zero;
         var vertices = mesh.Vertices;
         var normals = mesh.Normals;
-        for (int i = 0; i < vertices.Length; i++)
+        int start = 0;
+        foreach (var piece in pieces)
         {
-            normals[i] = build.WarpNormal(vertices[i], normals[i]);
-            vertices[i] = build.Warp(vertices[i]) - shift;
+            int end = start + piece.Mesh.VertexCount;
+            for (int i = start; i < end; i++)
+            {
+                var p = vertices[i];
+                normals[i] = byBone ? BuildRig.WarpNormal(build, piece.Bone, p, normals[i]) : build.WarpNormal(p, normals[i]);
+                vertices[i] = (byBone ? BuildRig.Warp(build, piece.Bone, p) : build.Warp(p)) - shift;
+            }
+            start = end;
         }
         mesh.MarkChanged();
         return mesh;

@@ -16,12 +16,12 @@ internal static class CustomerCharacterBuilder
     public static Func<GameObject> Recipe(CustomerLook look, Material material, AnimatorController controller)
     {
         var pieces = CustomerBody.Pieces(look, BodyDetail.Character);
-        var shape = look.Build.AtSharedHeight;
+        var shape = look.Build.StandingShape;
         var meshes = new Dictionary<string, Mesh>(StringComparer.Ordinal);
         foreach (var bone in CharacterRig.Bones.Concat(CharacterRig.FaceParts))
         {
             var own = pieces.Where(p => p.Bone == bone).ToList();
-            if (own.Count > 0) meshes[bone] = CustomerBody.Merge(own, CharacterRig.Joint(bone), $"{look.Id} {CharacterRig.ObjectName(bone)}", shape);
+            if (own.Count > 0) meshes[bone] = CustomerBody.Merge(own, bone, $"{look.Id} {CharacterRig.ObjectName(bone)}", shape, byBone: true);
         }
         return () => Build(look, meshes, material, controller);
     }
@@ -33,7 +33,7 @@ internal static class CustomerCharacterBuilder
         foreach (var bone in CharacterRig.Bones.Concat(CharacterRig.FaceParts))
         {
             var obj = new GameObject(CharacterRig.ObjectName(bone), objects[CharacterRig.ParentOf(bone)]);
-            obj.Transform.LocalPosition = CharacterRig.RestLocalPosition(bone, look.Build.AtSharedHeight);
+            obj.Transform.LocalPosition = CharacterRig.RestLocalPosition(bone, look.Build.StandingShape);
             objects[bone] = obj;
             if (!meshes.TryGetValue(bone, out var mesh)) continue;
             var renderer = obj.AddComponent<MeshRenderer>();

@@ -16,7 +16,7 @@ internal static class CustomerDummyBuilder
 
     public static Func<GameObject> Recipe(CustomerLook look, Material material)
     {
-        var mesh = CustomerBody.Merge(CustomerBody.Pieces(look, BodyDetail.Dummy), Vector3.Zero, $"{look.Id} dummy", look.Build);
+        var mesh = CustomerBody.Merge(CustomerBody.Pieces(look, BodyDetail.Dummy), "", $"{look.Id} dummy", look.Build, byBone: false);
         return () => Build(look, mesh, material);
     }
 

@@ -52,7 +52,7 @@ public static class CustomerLooks
             Towel: Color.FromHex("#EAD9C6"), Eyes: Color.FromHex("#1C120D"), Lips: Color.FromHex("#7E3E34")) { Build = CustomerBuilds.Heavy },
         // A grandmother with silver hair and reading glasses.
         new("rosa", IsFemale: true, Skin: Color.FromHex("#D9A383"), Hair: Color.FromHex("#C9C6C2"), HairStyle.Bun,
-            Towel: Color.FromHex("#F3E2EC"), Eyes: Color.FromHex("#3A2A20"), Lips: Color.FromHex("#B8605E"), Glasses: true) { Build = CustomerBuilds.ShortFull },
+            Towel: Color.FromHex("#F3E2EC"), Eyes: Color.FromHex("#3A2A20"), Lips: Color.FromHex("#B8605E"), Glasses: true) { Build = CustomerBuilds.Full },
         new("kai", IsFemale: false, Skin: Color.FromHex("#A8714C"), Hair: Color.FromHex("#1E1714"), HairStyle.Curly,
             Towel: Color.FromHex("#E4EEF0"), Eyes: Color.FromHex("#22160F"), Lips: Color.FromHex("#8E4A3E")) { Build = CustomerBuilds.TallSlim },
         new("nina", IsFemale: true, Skin: Color.FromHex("#FBE3D2"), Hair: Color.FromHex("#A4432A"), HairStyle.Ponytail,
