@@ -13,7 +13,7 @@ internal static class BuildRig
     private static string? LimbRoot(string bone)
     {
         foreach (var root in Roots)
-            if (bone == root || bone.StartsWith(root + "/", StringComparison.Ordinal)) return root;
+            if (bone.StartsWith(root, StringComparison.Ordinal) && (bone.Length == root.Length || bone[root.Length] == '/')) return root;
         return null;
     }
 

@@ -78,7 +78,11 @@ public static class CharacterRig
     }
 
     /// <summary>The bone's rest position relative to its parent bone (the root sits at the feet).</summary>
-    public static Vector3 RestLocalPosition(string bone) => RestLocalPosition(bone, BodyBuild.Average);
+    public static Vector3 RestLocalPosition(string bone)
+    {
+        string parent = ParentOf(bone);
+        return Joint(bone) - (parent.Length == 0 ? Vector3.Zero : Joint(parent));
+    }
 
     /// <summary>The same on a build (the hips, on the body's middle line, stay where the clips put them on every build at the shared height).</summary>
     public static Vector3 RestLocalPosition(string bone, BodyBuild build)
