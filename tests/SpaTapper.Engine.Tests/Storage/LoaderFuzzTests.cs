@@ -11,31 +11,19 @@ namespace SpaTapper.Engine.Tests.Storage;
 /// </summary>
 public sealed class LoaderFuzzTests : IDisposable
 {
-    private readonly string folder = Path.Combine(Path.GetTempPath(), "spa-tapper-fuzz-" + Guid.NewGuid().ToString("N"));
-    private readonly RecordingLogSink log = new();
+    private readonly FuzzFolder fuzz = new("spa-tapper-fuzz-");
+    private readonly string folder;
+    private readonly RecordingLogSink log;
 
     public LoaderFuzzTests()
     {
-        Directory.CreateDirectory(folder);
-        Log.AddSink(log);
+        folder = fuzz.Path;
+        log = fuzz.Lines;
     }
 
-    public void Dispose()
-    {
-        Log.RemoveSink(log);
-        try { Directory.Delete(folder, recursive: true); }
-        catch (IOException) { /* a temp folder left behind is harmless */ }
-    }
+    public void Dispose() => fuzz.Dispose();
 
-    /// <summary>Empties the folder and the log and puts <paramref name="bytes"/> at <paramref name="name"/>.</summary>
-    private string Put(string name, byte[] bytes)
-    {
-        foreach (string file in Directory.EnumerateFiles(folder)) File.Delete(file);
-        log.Clear();
-        string path = Path.Combine(folder, name);
-        File.WriteAllBytes(path, bytes);
-        return path;
-    }
+    private string Put(string name, byte[] bytes) => fuzz.Put(name, bytes);
 
     private string[] Errors => log.Lines.Where(l => l.Level == LogLevel.Error).Select(l => l.Text).ToArray();
 

@@ -17,21 +17,20 @@ namespace SpaTapper.Game.Tests.Dev;
 /// </summary>
 public sealed class LoaderFuzzTests : IDisposable
 {
-    private readonly string folder = Path.Combine(Path.GetTempPath(), "spa-tapper-game-fuzz-" + Guid.NewGuid().ToString("N"));
-    private readonly RecordingLogSink log = new();
+    private readonly FuzzFolder fuzz = new("spa-tapper-game-fuzz-");
+    private readonly string folder;
+    private readonly RecordingLogSink log;
 
     public LoaderFuzzTests()
     {
-        Directory.CreateDirectory(folder);
-        Log.AddSink(log);
+        folder = fuzz.Path;
+        log = fuzz.Lines;
     }
 
     public void Dispose()
     {
-        Log.RemoveSink(log);
         SqliteDatabaseReset();
-        try { Directory.Delete(folder, recursive: true); }
-        catch (IOException) { /* a temp folder left behind is harmless */ }
+        fuzz.Dispose();
     }
 
     private static void SqliteDatabaseReset() => Microsoft.Data.Sqlite.SqliteConnection.ClearAllPools();
