@@ -23,6 +23,8 @@ public static class Program
         if (options.CheckData) return DataCheckMode.Run(options);
         if (options.ShowEvents > 0 || options.ShowStats) return ServiceReports.Run(options, Console.Out);
         if (options.ReplayPath != null && options.Headless) return ReplayMode.RunHeadless(options);
+        // Started before the checks, so the compiling ahead of need overlaps the OpenGL probe and the window's opening.
+        StartUpProfile.Begin(options.RenderBenchmarkFrames > 0 ? "render-benchmark" : "game");
         if ((DisplayCheck.Problem(Environment.GetEnvironmentVariable)
                 ?? OpenGlCheck.Problem(Environment.GetEnvironmentVariable, OpenGlCheck.RunProbe)) is string problem)
         {

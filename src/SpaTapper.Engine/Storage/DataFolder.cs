@@ -19,6 +19,22 @@ public static class DataFolder
         return Path.Combine(baseDir, "spa-tapper");
     }
 
+    /// <summary>
+    /// The platform's folder for things the game can always make again (nothing of the player's):
+    /// XDG_CACHE_HOME/spa-tapper (else ~/.cache/spa-tapper) on Linux, %LOCALAPPDATA%\SpaTapper\Cache on Windows,
+    /// ~/Library/Caches/SpaTapper on macOS.
+    /// </summary>
+    public static string CachePath()
+    {
+        if (OperatingSystem.IsWindows()) return Path.Combine(DefaultPath(), "Cache");
+        string home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
+        if (OperatingSystem.IsMacOS())
+            return Path.Combine(home, "Library", "Caches", "SpaTapper");
+        string? xdg = Environment.GetEnvironmentVariable("XDG_CACHE_HOME");
+        string baseDir = !string.IsNullOrWhiteSpace(xdg) && Path.IsPathRooted(xdg) ? xdg : Path.Combine(home, ".cache");
+        return Path.Combine(baseDir, "spa-tapper");
+    }
+
     public const string DeviceIdFile = "device-id";
 
     /// <summary>Reads the device identifier from the folder, creating it once when missing or unusable.</summary>
