@@ -31,6 +31,13 @@ public struct FluidDrop
 
     public Color Color;
 
+    /// <summary>
+    /// How a stuck drop's surface bends away below the plane across its normal, 1 / radius, along the two
+    /// axes of <see cref="SurfaceAxes"/>: positive on a rounded back or limb, 0 on a flat one, negative in a
+    /// hollow. A pool drapes over it rather than lying flat; 0 while falling.
+    /// </summary>
+    public Vector2 Curvature;
+
     /// <summary>Stuck to a surface, part of the layer there.</summary>
     public bool Stuck;
 
@@ -43,6 +50,17 @@ public struct FluidDrop
     /// <summary>Seconds of travel drawn behind a falling drop.</summary>
     internal float StretchSeconds;
 
+    /// <summary>Its place was set or moved over its surface; the next step seats it there again and measures the surface's bend.</summary>
+    internal bool Unseated;
+
     /// <summary>How far strokes have spread a stuck drop out thin, on top of its settled shape: 0 as it settled.</summary>
     internal float Smear;
+
+    /// <summary>Two unit axes across a surface normal, at right angles, the same every time for the same normal.</summary>
+    public static (Vector3 Across, Vector3 Other) SurfaceAxes(Vector3 normal)
+    {
+        var helper = MathF.Abs(normal.Y) < 0.9f ? Vector3.UnitY : Vector3.UnitX;
+        var across = Vector3.Normalize(Vector3.Cross(helper, normal));
+        return (across, Vector3.Cross(normal, across));
+    }
 }

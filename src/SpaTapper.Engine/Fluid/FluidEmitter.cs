@@ -129,6 +129,7 @@ public sealed class FluidEmitter : Component
             d.Age += dt;
             if (d.Stuck)
             {
+                if (d.Unseated) Seat(ref d, surfaces, self);
                 Settle(ref d, dt, ease);
             }
             else
@@ -203,33 +204,35 @@ public sealed class FluidEmitter : Component
     }
 
     /// <summary>
-    /// A drop landing well inside a stuck drop's footprint joins it: the stuck drop grows by the landed
-    /// volume, up to <see cref="FluidFlow.MaxPoolVolume"/> drops, and the landed one is gone. So pouring on
-    /// one spot makes a growing pool rather than a pile of overlapping drops. Looks at the drops already
-    /// moved this step (below <paramref name="moved"/>) and those still to move (after <paramref name="current"/>).
+    /// A drop landing on a stuck drop's footprint joins it, and the landed one is gone: the stuck drop takes
+    /// its volume and widens with it up to <see cref="FluidFlow.MaxPoolVolume"/> drops' worth; a full pool
+    /// keeps taking fluid at its full width. So pouring on one spot makes one growing pool rather than a pile
+    /// of overlapping drops. Of several pools under the landing point it joins the one it lands deepest
+    /// inside. Looks at the drops already moved this step (below <paramref name="moved"/>) and those still to
+    /// move (after <paramref name="current"/>).
     /// </summary>
     private bool MergeIntoPool(in FluidDrop landed, Vector3 point, Vector3 normal, int moved, int current)
     {
-        float emitted = dropSize * FluidFlow.SizeFactor(viscosity);
-        float largest = emitted * MathF.Cbrt(FluidFlow.MaxPoolVolume);
         int best = -1;
-        float bestDistance = float.MaxValue;
+        float bestDepth = float.MaxValue;
         for (int j = 0; j < live; j++)
         {
             if (j >= moved && j <= current) continue;
             ref readonly var q = ref pool[j];
-            if (!q.Stuck || q.BaseSize >= largest || Vector3.Dot(q.Normal, normal) < 0.7f) continue;
-            float distance = Vector3.Distance(q.Position, point);
-            if (distance < FluidFlow.PoolReach * q.Size && distance < bestDistance)
+            if (!q.Stuck || Vector3.Dot(q.Normal, normal) < 0.7f) continue;
+            float reach = FluidFlow.PoolReach * q.Size;
+            // 0 in the middle of the footprint, 1 at its rim.
+            float depth = Vector3.DistanceSquared(q.Position, point) / (reach * reach);
+            if (depth < 1f && depth < bestDepth)
             {
                 best = j;
-                bestDistance = distance;
+                bestDepth = depth;
             }
         }
         if (best < 0) return false;
         ref var target = ref pool[best];
         float volume = target.BaseSize * target.BaseSize * target.BaseSize + landed.BaseSize * landed.BaseSize * landed.BaseSize;
-        target.BaseSize = MathF.Min(largest, MathF.Cbrt(volume));
+        target.BaseSize = MathF.Cbrt(volume);
         return true;
     }
 
@@ -243,6 +246,50 @@ public sealed class FluidEmitter : Component
         d.Length = d.Size;
         d.Thickness = d.BaseSize * 0.5f;
         d.StuckAge = 0f;
+        d.Unseated = true;
+    }
+
+    /// <summary>How far from a drop's middle its surface is sounded for its bend, world units.</summary>
+    private const float ProbeDistance = 0.02f;
+
+    /// <summary>The tightest bend a pool drapes over, 1 / radius: about a slim forearm's.</summary>
+    private const float MaxCurvature = 30f;
+
+    /// <summary>
+    /// Puts a stuck drop back on its surface (a stroke draws it along its plane, off a rounded one) and
+    /// sounds the surface a little way out on both sides along each axis for its bend. With no surface
+    /// under it, it stays where it is, flat.
+    /// </summary>
+    private static void Seat(ref FluidDrop d, FluidSurfaces surfaces, Transform self)
+    {
+        d.Unseated = false;
+        const float r = ProbeDistance;
+        if (surfaces.Cast(d.Position + d.Normal * r, d.Normal * (-2f * r), self, out var point, out var normal)
+            && Vector3.Dot(normal, d.Normal) > 0.5f)
+        {
+            d.Position = point;
+            d.Normal = normal;
+        }
+        var (across, other) = FluidDrop.SurfaceAxes(d.Normal);
+        d.Curvature = new Vector2(Bend(d, across, surfaces, self), Bend(d, other, surfaces, self));
+    }
+
+    /// <summary>The bend along one axis, from how far the surface falls below the drop's plane a probe's distance out either way.</summary>
+    private static float Bend(in FluidDrop d, Vector3 axis, FluidSurfaces surfaces, Transform self)
+    {
+        const float r = ProbeDistance;
+        float fall = 0.5f * (Fall(d, axis * r, surfaces, self) + Fall(d, axis * -r, surfaces, self));
+        // The circle through the middle and both sounded points.
+        return Math.Clamp(2f * fall / (r * r + fall * fall), -MaxCurvature, MaxCurvature);
+    }
+
+    /// <summary>How far below the drop's plane the surface lies at an offset across it; a probe's distance where it falls away further.</summary>
+    private static float Fall(in FluidDrop d, Vector3 offset, FluidSurfaces surfaces, Transform self)
+    {
+        const float r = ProbeDistance;
+        var from = d.Position + offset + d.Normal * r;
+        if (!surfaces.Cast(from, d.Normal * (-2f * r), self, out var point, out _)) return r;
+        return Vector3.Dot(from - point, d.Normal) - r;
     }
 
     /// <summary>
@@ -255,7 +302,8 @@ public sealed class FluidEmitter : Component
         d.StuckAge += dt;
         float spread = FluidFlow.Spread(d.StuckAge, viscosity);
         float one = dropSize * FluidFlow.SizeFactor(viscosity);
-        float b = d.BaseSize;
+        // A full pool holds what joins it at its full shape.
+        float b = MathF.Min(d.BaseSize, one * MathF.Cbrt(FluidFlow.MaxPoolVolume));
         float width = FluidFlow.SettledWidth(viscosity) * MathF.Sqrt(b * b * b / one);
         float height = FluidFlow.SettledHeight(viscosity) * MathF.Min(b, one);
         // A smeared drop covers more skin in a thinner film: the same fluid, wider and flatter.
@@ -291,6 +339,7 @@ public sealed class FluidEmitter : Component
             float near = 1f - distance / radius;
             var along = stroke - d.Normal * Vector3.Dot(stroke, d.Normal);
             d.Position += along * (0.6f * near);
+            d.Unseated = true;
             d.Smear = MathF.Min(MaxSmear, d.Smear + length / radius * 3.5f * near);
             touched++;
         }

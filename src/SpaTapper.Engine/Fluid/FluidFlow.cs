@@ -10,10 +10,10 @@ internal static class FluidFlow
     /// <summary>Drops fall below this height: they have left the scene and are recycled.</summary>
     public const float RecycleHeight = -1f;
 
-    /// <summary>A drop landing within this fraction of a stuck drop's width from its middle joins it.</summary>
-    public const float PoolReach = 0.35f;
+    /// <summary>A drop landing within this fraction of a stuck drop's width from its middle joins it: anywhere on its footprint.</summary>
+    public const float PoolReach = 0.5f;
 
-    /// <summary>The most drops' worth of fluid one stuck drop gathers before new drops land beside it.</summary>
+    /// <summary>The drops' worth of fluid at which a pool stops widening; what joins it later it holds at that shape.</summary>
     public const float MaxPoolVolume = 12f;
 
     /// <summary>How quickly a spreading drop or a growing pool follows its shape: the time constant, seconds.</summary>

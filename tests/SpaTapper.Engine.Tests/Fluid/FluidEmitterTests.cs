@@ -133,6 +133,65 @@ public sealed class FluidEmitterTests : IDisposable
         Assert.True(Count(path, stuck: true) > 5 * spotStuck, $"{Count(path, stuck: true)} drops along the path, {spotStuck} in the pool");
     }
 
+    [Fact]
+    public void PouringLongOnOneSpotKeepsOnePoolAtItsFullWidthInsteadOfPilingDropsOnIt()
+    {
+        Floor();
+        var spot = Pour(height: 0.4f);
+        host.StepSeconds(10f);
+        int stuck = Count(spot, stuck: true);
+        Assert.InRange(stuck, 1, 8);
+        float widest = 0f;
+        foreach (var d in spot.Drops)
+        {
+            if (!d.Stuck) continue;
+            widest = MathF.Max(widest, d.Size);
+            Assert.Equal(FloorTop, d.Position.Y, 4);
+        }
+        // A full pool holds twelve drops' worth at its full width: sqrt(12) times one settled drop.
+        float full = SettledWidthOfOneOilDrop(spot) * MathF.Sqrt(12f);
+        Assert.InRange(widest, 0.95f * full, 1.01f * full);
+
+        // Drops landing on it from now on join it: the count of stuck drops stays.
+        host.StepSeconds(2f);
+        Assert.Equal(stuck, Count(spot, stuck: true));
+    }
+
+    // A stuck drop lies over its surface's bend: 1 / radius on a ball both ways, 0 on the floor; after a
+    // stroke draws it along, it is back on the ball's surface.
+    [Theory]
+    [InlineData(0.12f)]
+    [InlineData(0.3f)]
+    public void StuckDropsKnowHowTheirSurfaceBendsAndStayOnItWhenDrawnAlong(float radius)
+    {
+        Floor();
+        var ball = new GameObject("ball").AddComponent<SphereCollider>();
+        ball.Radius = radius;
+        ball.Transform.Position = new Vector3(0f, FloorTop + radius, 0f);
+        var onBall = Pour(height: 2f * radius + 0.2f, speed: 0f);
+        var onFloor = Pour(height: 0.2f, speed: 0f, name: "beside", x: 1f);
+        onBall.Speed = onFloor.Speed = 1f;
+        host.Step();
+        onBall.Speed = onFloor.Speed = 0f;
+        host.StepSeconds(1f);
+
+        var d = onBall.Drops[0];
+        Assert.True(d.Stuck);
+        Assert.Equal(1f / radius, d.Curvature.X, 1f / radius * 0.05f);
+        Assert.Equal(1f / radius, d.Curvature.Y, 1f / radius * 0.05f);
+        Assert.True(onFloor.Drops[0].Curvature.Length() < 1e-3f, $"the floor bends by {onFloor.Drops[0].Curvature}");
+
+        for (int i = 0; i < 10; i++)
+        {
+            onBall.Spread(onBall.Drops[0].Position, new Vector3(0.01f, 0f, 0f), 0.05f);
+            host.Step();
+        }
+        d = onBall.Drops[0];
+        Assert.True(d.Position.X > 0.03f, $"drawn along to {d.Position}");
+        Assert.Equal(radius, Vector3.Distance(d.Position, ball.Transform.Position), 3);
+        Assert.True(Vector3.Dot(d.Normal, Vector3.Normalize(d.Position - ball.Transform.Position)) > 0.999f);
+    }
+
     /// <summary>The settled width of one thin drop: 2.6 times its size at emission.</summary>
     [Fact]
     public void AStrokeSpreadsTheLayerUnderItWiderAndThinnerAndDrawsItAlongButLeavesTheRest()
