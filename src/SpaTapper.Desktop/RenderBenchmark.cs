@@ -23,6 +23,12 @@ internal static class RenderBenchmark
     /// <summary>The game's oil: drops a second at speed 1, and the speed of a bottle tipped over the body.</summary>
     private const float GamePourRate = 70f, GamePourSpeed = 0.8f;
 
+    /// <summary>
+    /// Frames of the fast pour before the timed ones, unless the drop pool is full first: about 5,800 drops
+    /// poured on the spot, most of which join the pools already there.
+    /// </summary>
+    private const int FillPourFrames = 865;
+
     /// <summary>An endless knead of the back (its target is never reached and the customer never tires), and a second level the list needs.</summary>
     private const string Levels =
         """
@@ -123,7 +129,7 @@ internal static class RenderBenchmark
             oil.Transform.Position = spout + new Vector3(0.08f * MathF.Sin(1.3f * t), 0f, 0.1f * MathF.Sin(1.9f * t + 0.4f));
             Frame();
         }
-        if (!Reach(Pour, () => oil.LiveCount >= oil.MaxDrops, "a full drop pool")) return 0;
+        if (!Reach(Pour, () => oil.LiveCount >= oil.MaxDrops || frame >= FillPourFrames, "a full drop pool")) return 0;
         // The pool refills from here at the game's own pace.
         oil.RatePerSecond = GamePourRate;
         oil.Speed = GamePourSpeed;
