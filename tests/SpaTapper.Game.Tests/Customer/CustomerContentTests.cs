@@ -63,6 +63,37 @@ public sealed class CustomerContentTests : IDisposable
     }
 
     [Fact]
+    public void PassersByShowTheCustomersOutlinesWithNoFaceAndAFractionOfTheirTriangles()
+    {
+        var street = PassersByBuilder.Build(scene.Room, scene.Catalog);
+        foreach (var (id, templates) in scene.Catalog.ById)
+        {
+            var walker = street.Spawner.characters.First(t => t.Name.EndsWith(" " + id, StringComparison.Ordinal)).Instantiate(Vector3.Zero, Quaternion.Identity);
+            var character = templates.Character.Instantiate(Vector3.Zero, Quaternion.Identity);
+            Assert.Null(walker.GetComponentInChildren<CustomerFace>());
+            Assert.DoesNotContain(walker.GetComponentsInChildren<Transform>(), t => t.GameObject.Name.StartsWith("Face.", StringComparison.Ordinal));
+            int triangles = Triangles(walker), full = Triangles(character);
+            Assert.True(triangles * 4 <= full, $"{id}'s passer-by draws {triangles} triangles, its character {full}");
+
+            // Seen from the side (as through the window) and from the front, each outline within a cell of the other's.
+            foreach (var across in new[] { Vector3.UnitZ, Vector3.UnitX })
+            {
+                var coarse = new FigureOutline(walker, across, Cell);
+                var fine = new FigureOutline(character, across, Cell);
+                var lost = fine.Beyond(coarse, reach: 1);
+                var added = coarse.Beyond(fine, reach: 1);
+                Assert.True(lost.Count == 0 && added.Count == 0,
+                    $"{id} from {across}: the passer-by's outline misses {lost.Count} of {fine.Count} cells (first at {lost.FirstOrDefault()}) and adds {added.Count}");
+            }
+        }
+    }
+
+    /// <summary>The outline grid's cell: about a third of a pixel at the menu's view of a passer-by.</summary>
+    private const float Cell = 0.004f;
+
+    private static int Triangles(GameObject figure) => figure.GetComponentsInChildren<MeshRenderer>().Sum(r => r.Mesh!.TriangleCount);
+
+    [Fact]
     public void TheControllerHasTheParametersAndStatesTheVisitUses()
     {
         var controller = CustomerAnimations.Create();

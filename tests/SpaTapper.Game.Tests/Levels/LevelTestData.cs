@@ -48,5 +48,6 @@ internal static class LevelTestData
     private static CustomerTemplates Customer(string id, bool female) =>
         new(new ObjectTemplate(id + " character", () => new GameObject(id + " character")),
             new ObjectTemplate(id + " dummy", () => new GameObject(id + " dummy")),
+            new ObjectTemplate(id + " silhouette", () => new GameObject(id + " silhouette")),
             female);
 }

@@ -50,6 +50,12 @@ internal sealed partial class CustomerBody
             AddExpression(CharacterRig.FacePart(face), ExpressionOf(face));
     }
 
+    /// <summary>
+    /// A silhouette's face: only the tired brows, lids and mouth, on the head, as they stand out of the profile of a
+    /// customer walking (who looks tired until a massage has pleased them); the rest of the face lies within the head's outline.
+    /// </summary>
+    private void AddSilhouetteFace() => AddExpression(CharacterRig.Head, ExpressionOf(FaceExpression.Tired));
+
     private void AddExpression(string bone, Expression e)
     {
         var brow = look.HairStyle == HairStyle.BaldBeard ? Shade(look.Hair, 1.1f) : Shade(look.Hair, 0.85f);

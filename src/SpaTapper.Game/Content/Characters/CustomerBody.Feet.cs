@@ -66,10 +66,11 @@ internal sealed partial class CustomerBody
             bool arch = q.Y > 0.055f && q.Y < 0.13f && q.X * medial > -0.012f;
             return arch ? Color.Lerp(look.Skin, sole, 0.35f) : sole;
         }
-        Add(bone, ShapeMeshes.Loft(FootSections(medial), Resolution(26, 16), Resolution(26, 12)), place, Paint);
+        int segments = Resolution(26, 16), around = Around(segments, 0.045f);
+        Add(bone, ShapeMeshes.Loft(FootSections(medial), around, Along(Resolution(26, 12), around, segments)), place, Paint);
         foreach (var (across, along, height, radii) in Toes)
         {
-            var toe = MeshBuilder.Ellipsoid(radii, Resolution(10, 8), Resolution(7, 5));
+            var toe = Sphere(radii, Resolution(10, 8), Resolution(7, 5));
             Add(bone, toe, Matrix4x4.CreateTranslation(across * medial, along, height) * place, (_, n) => Vector3.Dot(n, down) > 0.6f ? sole : look.Skin);
         }
     }

@@ -53,7 +53,7 @@ internal sealed partial class CustomerBody
         var nail = Color.Lerp(look.Skin, Color.FromHex("#FBE3DA"), 0.55f);
 
         // The palm: a flattened round block.
-        var palm = MeshBuilder.Ellipsoid(new Vector3(PalmHalfWidth, PalmHalfLength, PalmHalfThickness), Resolution(18, 12), Resolution(12, 8));
+        var palm = Sphere(new Vector3(PalmHalfWidth, PalmHalfLength, PalmHalfThickness), Resolution(18, 12), Resolution(12, 8));
         Skin(bone, palm, Matrix4x4.CreateFromQuaternion(rotation) * Matrix4x4.CreateTranslation(hand.At(PalmMiddle, 0f, 0f)));
 
         // Each finger and the thumb grow from a point on the palm's rim, on its middle plane: the round
@@ -97,7 +97,8 @@ internal sealed partial class CustomerBody
     /// <summary>One finger from root to tip: creases across its back at the joints and a paler nail at the tip.</summary>
     private void AddFinger(string bone, Vector3 root, Vector3 tip, float rootRadius, float tipRadius, Vector3 back, Color crease, Color nail)
     {
-        var mesh = ShapeMeshes.RoundCone(rootRadius, tipRadius, Vector3.Distance(root, tip), Resolution(10, 8), Resolution(4, 3), Resolution(5, 3));
+        int segments = Resolution(10, 8), around = Around(segments, rootRadius);
+        var mesh = ShapeMeshes.RoundCone(rootRadius, tipRadius, Vector3.Distance(root, tip), around, Along(Resolution(4, 3), around, segments), Along(Resolution(5, 3), around, segments));
         var axis = Vector3.Normalize(tip - root);
         float length = Vector3.Distance(root, tip);
         Color Paint(Vector3 p, Vector3 n)

@@ -43,7 +43,8 @@ internal sealed partial class CustomerBody
     private void AddHead()
     {
         string head = CharacterRig.Head;
-        Skin(head, ShapeMeshes.Loft(HeadSections, 56, 48), Matrix4x4.Identity);
+        int around = Around(56, 0.154f);
+        Skin(head, ShapeMeshes.Loft(HeadSections, around, Along(48, around, 56)), Matrix4x4.Identity);
         Skin(CharacterRig.Spine, Ellipsoid(new Vector3(0.056f, 0.06f, 0.052f), 24, 12), At(0f, 1.385f, -0.01f));
         for (int side = -1; side <= 1; side += 2)
             Paint(head, Ellipsoid(new Vector3(0.02f, 0.038f, 0.028f), 16, 10), At(side * 0.145f, 1.525f, -0.005f), Shade(look.Skin, 0.92f));
@@ -63,7 +64,7 @@ internal sealed partial class CustomerBody
             case HairStyle.Bun:
                 Paint(head, HeadEllipsoid(new Vector3(0.157f, 0.17f, 0.166f), 56, 44), At(0f, 1.572f, -0.03f), hair);
                 Paint(head, HeadEllipsoid(new Vector3(0.074f, 0.07f, 0.072f), 24, 18), At(0f, 1.69f, -0.105f), hair);
-                Paint(head, ShapeMeshes.Ring(0.05f, 0.05f, 0.012f, Resolution(28, 16), 8), Place(new Vector3(0f, 1.657f, -0.083f), Quaternion.CreateFromAxisAngle(Vector3.UnitX, -0.75f)), look.Towel);
+                Paint(head, Ring(0.05f, 0.05f, 0.012f, Resolution(28, 16), 8), Place(new Vector3(0f, 1.657f, -0.083f), Quaternion.CreateFromAxisAngle(Vector3.UnitX, -0.75f)), look.Towel);
                 break;
             case HairStyle.Bob:
                 Paint(head, HeadEllipsoid(new Vector3(0.172f, 0.19f, 0.176f), 56, 44), At(0f, 1.54f, -0.04f), hair);
@@ -88,7 +89,7 @@ internal sealed partial class CustomerBody
                 Paint(head, HeadEllipsoid(new Vector3(0.155f, 0.168f, 0.165f), 56, 44), At(0f, 1.574f, -0.026f), hair);
                 // The tail is tied high at the back and falls to the nape, clear of the neck.
                 Paint(head, HeadEllipsoid(new Vector3(0.042f, 0.085f, 0.04f), 22, 16), Place(new Vector3(0f, 1.55f, -0.17f), Quaternion.CreateFromAxisAngle(Vector3.UnitX, 0.3f)), hair);
-                Paint(head, ShapeMeshes.Ring(0.03f, 0.028f, 0.008f, Resolution(24, 14), 8), Place(new Vector3(0f, 1.625f, -0.168f), Quaternion.CreateFromAxisAngle(Vector3.UnitX, 0.3f)), look.Towel);
+                Paint(head, Ring(0.03f, 0.028f, 0.008f, Resolution(24, 14), 8), Place(new Vector3(0f, 1.625f, -0.168f), Quaternion.CreateFromAxisAngle(Vector3.UnitX, 0.3f)), look.Towel);
                 break;
             case HairStyle.Curly:
                 Paint(head, HeadEllipsoid(new Vector3(0.156f, 0.168f, 0.166f), 44, 32), At(0f, 1.58f, -0.024f), hair);
@@ -104,7 +105,7 @@ internal sealed partial class CustomerBody
                         // Keep the forehead free: no tuft low over the face.
                         if (dir.Z > 0.55f && dir.Y < 0.75f) continue;
                         var centre = new Vector3(0f, 1.58f, -0.024f) + dir * new Vector3(0.15f, 0.16f, 0.16f);
-                        Paint(head, MeshBuilder.Ellipsoid(new Vector3(0.034f), 10, 7), At(centre), Shade(hair, 0.9f + 0.2f * ((k + ring) % 2)));
+                        Paint(head, Sphere(new Vector3(0.034f), 10, 7), At(centre), Shade(hair, 0.9f + 0.2f * ((k + ring) % 2)));
                     }
                 }
                 break;
@@ -120,15 +121,15 @@ internal sealed partial class CustomerBody
         {
             float ex = side * 0.05f;
             var lens = Place(OnFace(ex, 1.553f, 0.014f), FaceTurn(ex, 1.553f) * Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI * 0.5f));
-            Paint(head, ShapeMeshes.Ring(0.03f, 0.027f, 0.0035f, 28, 6), lens, frame);
+            Paint(head, Ring(0.03f, 0.027f, 0.0035f, 28, 6), lens, frame);
             var arm = new Vector3(side * 0.128f, 1.558f, 0.04f);
-            Paint(head, ShapeMeshes.RoundCone(0.003f, 0.003f, 0.1f, 8, 3, 3), Place(arm, Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI * 0.5f)), frame);
+            Paint(head, ShapeMeshes.RoundCone(0.003f, 0.003f, 0.1f, Around(8, 0.003f), 3, 3), Place(arm, Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI * 0.5f)), frame);
         }
-        Paint(head, ShapeMeshes.RoundCone(0.003f, 0.003f, 0.03f, 8, 3, 3), Place(OnFace(0f, 1.566f, 0.012f), Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI * 0.5f)), frame);
+        Paint(head, ShapeMeshes.RoundCone(0.003f, 0.003f, 0.03f, Around(8, 0.003f), 3, 3), Place(OnFace(0f, 1.566f, 0.012f), Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI * 0.5f)), frame);
     }
 
     /// <summary>Hair is seen close up: it keeps its full count of vertices on the character too, for clean hairlines.</summary>
-    private static Mesh HeadEllipsoid(Vector3 radii, int segments, int rings) => MeshBuilder.Ellipsoid(radii, segments, rings);
+    private Mesh HeadEllipsoid(Vector3 radii, int segments, int rings) => Sphere(radii, segments, rings);
 
     /// <summary>How far forward the mouth sits on a beard.</summary>
     private const float MouthDepth = 0.163f;
@@ -158,9 +159,10 @@ internal sealed partial class CustomerBody
                 new(WaistTowelTop, 0.186f, 0.135f), new(0.93f, 0.2f, 0.148f, -0.006f), new(0.85f, 0.214f, 0.162f, -0.012f),
                 new(0.76f, 0.222f, 0.176f, -0.008f), new(0.69f, 0.226f, 0.185f, -0.004f),
             ];
-        PaintTowel(CharacterRig.Hips, ShapeMeshes.Wrap(lower, 40), Matrix4x4.Identity, lower[^1].Y);
+        int around = Around(40, 0.23f);
+        PaintTowel(CharacterRig.Hips, ShapeMeshes.Wrap(lower, around), Matrix4x4.Identity, lower[^1].Y);
         var top = lower[0];
-        Paint(CharacterRig.Hips, ShapeMeshes.Ring(top.RadiusX, top.RadiusZ, RolledEdge, 40, 8), At(0f, top.Y, 0f), Shade(look.Towel, 0.97f));
+        Paint(CharacterRig.Hips, Ring(top.RadiusX, top.RadiusZ, RolledEdge, 40, 8), At(0f, top.Y, 0f), Shade(look.Towel, 0.97f));
         if (!look.IsFemale) return;
         // The chest wrap goes on down inside the waist wrap's rolled top, so the two never part; it keeps
         // a few millimetres clear of the roll, enough that the spine's turns do not press it through.
@@ -169,9 +171,13 @@ internal sealed partial class CustomerBody
             new(1.25f, 0.2f, 0.138f), new(1.17f, 0.198f, 0.145f, 0.008f), new(1.1f, 0.186f, 0.136f, 0.004f),
             new(1.04f, 0.172f, 0.127f, 0.002f), new(0.99f, 0.164f, 0.123f),
         ];
-        PaintTowel(CharacterRig.Spine, ShapeMeshes.Wrap(upper, 40), Matrix4x4.Identity, float.MinValue);
-        Paint(CharacterRig.Spine, ShapeMeshes.Ring(0.2f, 0.138f, RolledEdge, 40, 8), At(0f, 1.25f, 0f), Shade(look.Towel, 0.97f));
+        PaintTowel(CharacterRig.Spine, ShapeMeshes.Wrap(upper, around), Matrix4x4.Identity, float.MinValue);
+        Paint(CharacterRig.Spine, Ring(0.2f, 0.138f, RolledEdge, 40, 8), At(0f, 1.25f, 0f), Shade(look.Towel, 0.97f));
     }
+
+    /// <summary>A ring (a tie, a rolled edge, a frame) with these counts, fewer on the silhouette.</summary>
+    private Mesh Ring(float radiusX, float radiusZ, float tube, int segments, int sides) =>
+        ShapeMeshes.Ring(radiusX, radiusZ, tube, Around(segments, MathF.Max(radiusX, radiusZ)), Around(sides, tube));
 
     /// <summary>Where the women's waist wrap begins under the chest wrap.</summary>
     private const float FemaleWaistWrapTop = 1.02f;

@@ -3,8 +3,11 @@ using SpaTapper.Engine;
 
 namespace SpaTapper.Game;
 
-/// <summary>Which body a piece list is for: the walking character (lighter meshes) or the lying dummy (dense, smooth meshes).</summary>
-internal enum BodyDetail { Character, Dummy }
+/// <summary>
+/// Which body a piece list is for: the walking character (lighter meshes), the lying dummy (dense, smooth meshes),
+/// or a silhouette (the character's outline in one flat tone, seen small: no face, and only as many segments as the outline needs).
+/// </summary>
+internal enum BodyDetail { Character, Dummy, Silhouette }
 
 /// <summary>One piece of a customer's body: the bone that carries it and its mesh placed in the character's own space.</summary>
 internal sealed record BodyPiece(string Bone, Mesh Mesh, Matrix4x4 Transform, Func<Vector3, Vector3, Color> Paint);
@@ -55,6 +58,8 @@ internal sealed partial class CustomerBody
 
     private bool IsDummy => detail == BodyDetail.Dummy;
 
+    private bool IsSilhouette => detail == BodyDetail.Silhouette;
+
     public static List<BodyPiece> Pieces(CustomerLook look, BodyDetail detail)
     {
         var body = new CustomerBody(look, detail);
@@ -66,7 +71,8 @@ internal sealed partial class CustomerBody
         }
         body.AddHead();
         body.AddHair();
-        if (!body.IsDummy) body.AddFace();
+        if (detail == BodyDetail.Character) body.AddFace();
+        if (body.IsSilhouette) body.AddSilhouetteFace();
         body.AddTowel();
         return body.pieces;
     }
@@ -154,8 +160,9 @@ internal sealed partial class CustomerBody
             // where both are, so above the towel only the chest's one surface shows however the spine turns.
             var chest = Slice(sections, ChestBottom, float.MaxValue);
             var belly = Slice(sections, float.MinValue, BellyTop);
-            Skin(CharacterRig.Spine, ShapeMeshes.Loft(chest, 32, 40, (y, phi) => BackRelief(y, phi) * ChestTuck(y)), Matrix4x4.Identity);
-            Skin(CharacterRig.Hips, ShapeMeshes.Loft(belly, 32, 12, BackRelief), Matrix4x4.Identity);
+            int around = Around(32, 0.2f);
+            Skin(CharacterRig.Spine, ShapeMeshes.Loft(chest, around, Along(40, around, 32), (y, phi) => BackRelief(y, phi) * ChestTuck(y)), Matrix4x4.Identity);
+            Skin(CharacterRig.Hips, ShapeMeshes.Loft(belly, around, Along(12, around, 32), BackRelief), Matrix4x4.Identity);
         }
         float hips = look.IsFemale ? 1.05f : 1f;
         for (int side = -1; side <= 1; side += 2)
@@ -235,7 +242,8 @@ internal sealed partial class CustomerBody
         Limb(upper, hip, knee, 0.1f * thick, KneeBall, 32, 14, towel: true);
         // The shin and the calf's swell as one surface, starting inside the thigh's round end (as the forearm does at the elbow).
         var shin = ShinSections.Select(r => r with { CenterX = knee.X, CenterZ = r.CenterZ + knee.Z }).ToArray();
-        Skin(lower, ShapeMeshes.Loft(shin, 28, 36), Matrix4x4.Identity);
+        int around = Around(28, 0.062f);
+        Skin(lower, ShapeMeshes.Loft(shin, around, Along(36, around, 28)), Matrix4x4.Identity);
         AddFoot(foot, ankle, side);
     }
 
@@ -283,17 +291,45 @@ internal sealed partial class CustomerBody
     {
         // Only the walking character has such limbs; its joints are seen up close in the menu view, so
         // they keep enough segments for a clean edge where two limbs meet.
-        var mesh = ShapeMeshes.RoundCone(fromRadius, toRadius, Vector3.Distance(from, to), segments, 7, sideRings);
+        int around = Around(segments, fromRadius);
+        var mesh = ShapeMeshes.RoundCone(fromRadius, toRadius, Vector3.Distance(from, to), around, Along(7, around, segments), Along(sideRings, around, segments));
         var place = Place((from + to) * 0.5f, MeshParts.AlongY(to, from));
         if (towel) TowelBelow(bone, mesh, place);
         else Skin(bone, mesh, place);
     }
 
-    private Mesh Ellipsoid(Vector3 radii, int segments, int rings) =>
-        MeshBuilder.Ellipsoid(radii, Resolution(segments, 12), Resolution(rings, 8));
+    private Mesh Ellipsoid(Vector3 radii, int segments, int rings) => Sphere(radii, Resolution(segments, 12), Resolution(rings, 8));
+
+    /// <summary>An ellipsoid with these counts (fewer on the silhouette, see <see cref="Around"/>).</summary>
+    private Mesh Sphere(Vector3 radii, int segments, int rings)
+    {
+        int around = Around(segments, MathF.Max(radii.X, MathF.Max(radii.Y, radii.Z)));
+        return MeshBuilder.Ellipsoid(radii, around, Along(rings, around, segments));
+    }
 
     /// <summary>The dummy gets the full count; the character about half, enough for a figure seen whole.</summary>
     private int Resolution(int dummyCount, int least) => IsDummy ? dummyCount : Math.Max(least, dummyCount / 2);
+
+    /// <summary>
+    /// How far a silhouette's outline may stray inside the true curve, on the shared body: the passers-by are
+    /// seen at about 80 pixels to the metre of it, so this is a quarter of a pixel.
+    /// </summary>
+    private const float SilhouetteTolerance = 0.003f;
+
+    /// <summary>
+    /// The segments round a curve of this radius: <paramref name="count"/>, or on the silhouette only as many as
+    /// keep every chord within <see cref="SilhouetteTolerance"/> of the curve (never more than the count).
+    /// </summary>
+    private int Around(int count, float radius)
+    {
+        if (!IsSilhouette) return count;
+        int enough = (int)MathF.Ceiling(MathF.PI * MathF.Sqrt(radius / (2f * SilhouetteTolerance)));
+        return Math.Clamp(enough, 4, count);
+    }
+
+    /// <summary>A count along a shape (rings, caps), cut in the share its count round it was cut from <paramref name="full"/> to <paramref name="around"/>.</summary>
+    private int Along(int count, int around, int full) =>
+        IsSilhouette ? Math.Max(2, (int)MathF.Round(count * (float)around / full)) : count;
 
     private static Matrix4x4 At(float x, float y, float z) => Matrix4x4.CreateTranslation(x, y, z);
     private static Matrix4x4 At(Vector3 p) => Matrix4x4.CreateTranslation(p);

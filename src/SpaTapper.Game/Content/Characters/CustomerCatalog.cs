@@ -2,8 +2,11 @@ using SpaTapper.Engine;
 
 namespace SpaTapper.Game;
 
-/// <summary>One customer's two templates: the walking, animated character and the lying, deformable dummy.</summary>
-public sealed record CustomerTemplates(ObjectTemplate Character, ObjectTemplate Dummy, bool IsFemale);
+/// <summary>
+/// One customer's templates: the walking, animated character, the lying, deformable dummy, and the character's
+/// silhouette (the same animated figure without a face, coarse, for a figure seen small in one flat tone).
+/// </summary>
+public sealed record CustomerTemplates(ObjectTemplate Character, ObjectTemplate Dummy, ObjectTemplate Silhouette, bool IsFemale);
 
 /// <summary>
 /// What <see cref="CustomerContent.Build"/> puts into the main scene: every customer's templates by id

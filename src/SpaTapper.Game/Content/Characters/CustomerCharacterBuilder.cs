@@ -10,27 +10,39 @@ namespace SpaTapper.Game;
 /// draw calls a customer, the hidden expressions drawing nothing that shows). The meshes are made once per customer and shared by every copy.
 /// The body has the customer's build: the bones and meshes its shape at the shared height, the root its
 /// height as a scale, so the shared animation clips fit every build.
+/// A silhouette is the same figure on the same bones, with no face and far fewer triangles, for a figure seen
+/// small in one flat tone (the passers-by).
 /// </summary>
 internal static class CustomerCharacterBuilder
 {
-    public static Func<GameObject> Recipe(CustomerLook look, Material material, AnimatorController controller)
+    public static Func<GameObject> Recipe(CustomerLook look, Material material, AnimatorController controller) =>
+        Recipe(look, material, controller, BodyDetail.Character);
+
+    public static Func<GameObject> SilhouetteRecipe(CustomerLook look, Material material, AnimatorController controller) =>
+        Recipe(look, material, controller, BodyDetail.Silhouette);
+
+    private static Func<GameObject> Recipe(CustomerLook look, Material material, AnimatorController controller, BodyDetail detail)
     {
-        var pieces = CustomerBody.Pieces(look, BodyDetail.Character);
+        var pieces = CustomerBody.Pieces(look, detail);
         var shape = look.Build.StandingShape;
+        bool face = detail == BodyDetail.Character;
+        string suffix = face ? "" : " silhouette";
         var meshes = new Dictionary<string, Mesh>(StringComparer.Ordinal);
-        foreach (var bone in CharacterRig.Bones.Concat(CharacterRig.FaceParts))
+        foreach (var bone in BonesOf(face))
         {
             var own = pieces.Where(p => p.Bone == bone).ToList();
-            if (own.Count > 0) meshes[bone] = CustomerBody.Merge(own, bone, $"{look.Id} {CharacterRig.ObjectName(bone)}", shape, byBone: true);
+            if (own.Count > 0) meshes[bone] = CustomerBody.Merge(own, bone, $"{look.Id} {CharacterRig.ObjectName(bone)}{suffix}", shape, byBone: true);
         }
-        return () => Build(look, meshes, material, controller);
+        return () => Build(look, meshes, material, controller, face);
     }
 
-    private static GameObject Build(CustomerLook look, IReadOnlyDictionary<string, Mesh> meshes, Material material, AnimatorController controller)
+    private static IEnumerable<string> BonesOf(bool face) => face ? CharacterRig.Bones.Concat(CharacterRig.FaceParts) : CharacterRig.Bones;
+
+    private static GameObject Build(CustomerLook look, IReadOnlyDictionary<string, Mesh> meshes, Material material, AnimatorController controller, bool face)
     {
         var root = new GameObject($"Customer {look.Id}");
         var objects = new Dictionary<string, GameObject>(StringComparer.Ordinal) { [""] = root };
-        foreach (var bone in CharacterRig.Bones.Concat(CharacterRig.FaceParts))
+        foreach (var bone in BonesOf(face))
         {
             var obj = new GameObject(CharacterRig.ObjectName(bone), objects[CharacterRig.ParentOf(bone)]);
             obj.Transform.LocalPosition = CharacterRig.RestLocalPosition(bone, look.Build.StandingShape);
@@ -42,7 +54,7 @@ internal static class CustomerCharacterBuilder
         }
         root.Transform.LocalScale = new Vector3(look.Build.Scale);
         root.AddComponent<Animator>().Controller = controller;
-        root.AddComponent<CustomerFace>();
+        if (face) root.AddComponent<CustomerFace>();
         return root;
     }
 }

@@ -3,7 +3,7 @@ using SpaTapper.Engine;
 namespace SpaTapper.Game;
 
 /// <summary>
-/// Builds the customers of the main scene: a character and a dummy template for every look of
+/// Builds the customers of the main scene: a character, a dummy and a silhouette template for every look of
 /// <see cref="CustomerLooks"/>, and the scene's <see cref="CustomerBehavior"/> on an object at the
 /// origin (the table's centre at floor level, so <see cref="BodyLayout"/>'s lying pose lands on the
 /// table) with its authored values from <see cref="CustomerStaging"/>. Meshes are made once, on worker threads;
@@ -23,9 +23,11 @@ public static class CustomerContent
         {
             var character = Task.Run(() => CustomerCharacterBuilder.Recipe(look, material, controller));
             var dummy = Task.Run(() => CustomerDummyBuilder.Recipe(look, material));
+            var silhouette = Task.Run(() => CustomerCharacterBuilder.SilhouetteRecipe(look, material, controller));
             byId[look.Id] = new CustomerTemplates(
                 new ObjectTemplate($"Customer {look.Id}", () => character.GetAwaiter().GetResult()()),
                 new ObjectTemplate($"Dummy {look.Id}", () => dummy.GetAwaiter().GetResult()()),
+                new ObjectTemplate($"Silhouette {look.Id}", () => silhouette.GetAwaiter().GetResult()()),
                 look.IsFemale);
         }
 

@@ -72,10 +72,10 @@ public static class PassersByBuilder
         return false;
     }
 
-    /// <summary>A passer-by: a customer's figure in one soft tone, smaller with the distance, on a body that walks it ahead.</summary>
+    /// <summary>A passer-by: a customer's silhouette in one soft tone, smaller with the distance, on a body that walks it ahead.</summary>
     private static ObjectTemplate Walker(CustomerTemplates customer, Material silhouette) => new($"Passer-by {customer.Character.Name}", () =>
     {
-        var obj = customer.Character.Instantiate();
+        var obj = customer.Silhouette.Instantiate();
         obj.Name = WalkerName;
         foreach (var renderer in obj.GetComponentsInChildren<MeshRenderer>(includeInactive: true)) renderer.SharedMaterial = silhouette;
         obj.Transform.LocalScale = new Vector3(WalkerScale);
