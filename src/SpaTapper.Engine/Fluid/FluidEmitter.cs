@@ -252,6 +252,9 @@ public sealed class FluidEmitter : Component
     /// <summary>How far from a drop's middle its surface is sounded for its bend, world units.</summary>
     private const float ProbeDistance = 0.02f;
 
+    /// <summary>How far round a rounded surface a pool reaches from its middle, radians.</summary>
+    private const float MaxWrap = 0.7f;
+
     /// <summary>The tightest bend a pool drapes over, 1 / radius: about a slim forearm's.</summary>
     private const float MaxCurvature = 30f;
 
@@ -264,12 +267,14 @@ public sealed class FluidEmitter : Component
     {
         d.Unseated = false;
         const float r = ProbeDistance;
-        if (surfaces.Cast(d.Position + d.Normal * r, d.Normal * (-2f * r), self, out var point, out var normal)
-            && Vector3.Dot(normal, d.Normal) > 0.5f)
+        if (!surfaces.Cast(d.Position + d.Normal * r, d.Normal * (-2f * r), self, out var point, out var normal)
+            || Vector3.Dot(normal, d.Normal) <= 0.5f)
         {
-            d.Position = point;
-            d.Normal = normal;
+            d.Curvature = Vector2.Zero;
+            return;
         }
+        d.Position = point;
+        d.Normal = normal;
         var (across, other) = FluidDrop.SurfaceAxes(d.Normal);
         d.Curvature = new Vector2(Bend(d, across, surfaces, self), Bend(d, other, surfaces, self));
     }
@@ -308,7 +313,10 @@ public sealed class FluidEmitter : Component
         float height = FluidFlow.SettledHeight(viscosity) * MathF.Min(b, one);
         // A smeared drop covers more skin in a thinner film: the same fluid, wider and flatter.
         float grow = 1f + d.Smear;
+        // Over a tight bend the fluid runs round rather than out: a pool reaches no further than 40° round it.
+        float bend = MathF.Max(d.Curvature.X, d.Curvature.Y);
         float size = (b + (width - b) * spread) * grow;
+        if (bend > 0f) size = MathF.Min(size, 2f * MaxWrap / bend);
         float thickness = (0.5f * b + (height - 0.5f * b) * spread) / (grow * grow);
         d.Size += (size - d.Size) * ease;
         d.Thickness += (thickness - d.Thickness) * ease;

@@ -157,6 +157,24 @@ public sealed class FluidEmitterTests : IDisposable
         Assert.Equal(stuck, Count(spot, stuck: true));
     }
 
+    [Fact]
+    public void APoolOnASlimRoundReachesNoFurtherRoundItThanFortyDegrees()
+    {
+        const float radius = 0.05f;
+        Floor();
+        var ball = new GameObject("ball").AddComponent<SphereCollider>();
+        ball.Radius = radius;
+        ball.Transform.Position = new Vector3(0f, FloorTop + radius, 0f);
+        var spout = Pour(height: 2f * radius + 0.3f);
+        spout.Transform.Position = new Vector3(0f, spout.Transform.Position.Y, 0f);
+        host.StepSeconds(5f);
+
+        float widest = 0f;
+        foreach (var d in spout.Drops)
+            if (d.Stuck && Vector3.Distance(d.Position, ball.Transform.Position) < radius * 1.01f) widest = MathF.Max(widest, d.Size);
+        Assert.InRange(widest, 0.9f * 1.4f * radius, 1.01f * 1.4f * radius);
+    }
+
     // A stuck drop lies over its surface's bend: 1 / radius on a ball both ways, 0 on the floor; after a
     // stroke draws it along, it is back on the ball's surface.
     [Theory]
