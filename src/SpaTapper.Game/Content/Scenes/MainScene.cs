@@ -11,10 +11,13 @@ public static class MainScene
 {
     public const string Name = "Main";
 
-    public static void Build()
+    public static void Build() => Build(CustomerContent.StartMeshes());
+
+    /// <summary>The scene with the customers' meshes already being made (see <see cref="GameEntry"/>).</summary>
+    public static void Build(CustomerMeshes customerMeshes)
     {
         var room = SpaRoomBuilder.Build();
-        var customers = CustomerContent.Build();
+        var customers = CustomerContent.Build(customerMeshes);
         var view = CameraBuilder.Build();
         var hud = HudBuilder.Build(view);
         var play = InteractionBuilder.Build(view, hud);
