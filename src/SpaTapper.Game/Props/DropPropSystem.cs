@@ -16,6 +16,9 @@ public abstract class DropPropSystem : Component
     /// <summary>Every possible target spot: trigger volumes on the body carrying the kind's tag, inactive unless chosen.</summary>
     public List<GameObject> targets = new();
 
+    /// <summary>Makes <see cref="targets"/> while they are not made yet (the main scene makes them after its first frame), else null.</summary>
+    public Action? makeTargets;
+
     private int targetScoreIncrementAmount;
 
     protected DropPropSystem(DropPropKind kind) => Kind = kind;
@@ -31,6 +34,7 @@ public abstract class DropPropSystem : Component
         StopAllSequences();
         if (platform != null) platform.SetActive(true);
         else Log.Error($"{GetType().Name}: platform == null!");
+        makeTargets?.Invoke();
         targetScoreIncrementAmount = PropTargets.IncrementFor(LevelManager.Instance.TargetScoreForCurrentStep(), Kind.TargetCount);
         PropTargets.ActivateRandom(targets, Kind.TargetCount, GetType().Name);
     }

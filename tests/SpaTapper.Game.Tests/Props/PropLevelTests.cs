@@ -22,7 +22,8 @@ public class PropLevelTests
     private static GameTestHost AtMenu()
     {
         var game = GameTestHost.Returning();
-        game.Step();
+        // The targets are made in the scene's second frame, once the first is drawn.
+        game.Step(2);
         return game;
     }
 
@@ -47,6 +48,27 @@ public class PropLevelTests
         kind.End();
         Assert.All(targets, t => Assert.False(t.ActiveSelf));
         Assert.False(kind.Platform().ActiveSelf);
+    }
+
+    // The targets wait for the second frame; a prop level that starts in the first has them made as it starts.
+    [Theory]
+    [InlineData("stones")]
+    [InlineData("needles")]
+    public void ALevelStartedBeforeTheTargetsAreMadeHasThemMadeFirst(string name)
+    {
+        using var game = GameTestHost.Returning();
+        game.Step();
+        var kind = Kind(name);
+        Assert.Empty(kind.Targets());
+
+        kind.Start();
+        int made = kind.Targets().Count;
+        Assert.True(made >= 6);
+        Assert.Equal(3, kind.Targets().Count(t => t.ActiveSelf));
+        // Made once: the second frame adds none.
+        game.Step(2);
+        Assert.Equal(made, kind.Targets().Count);
+        Assert.Equal(3, kind.Targets().Count(t => t.ActiveSelf));
     }
 
     // Drawing again while the drawn target is taken would never end once fewer free targets are left

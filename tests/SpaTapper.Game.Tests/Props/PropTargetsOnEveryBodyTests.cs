@@ -14,7 +14,8 @@ public class PropTargetsOnEveryBodyTests
     public void EveryTargetSitsOnTheSkinOfTheCustomerOnTheTable()
     {
         using var game = GameTestHost.Returning();
-        game.Step();
+        // The targets are made in the scene's second frame, once the first is drawn.
+        game.Step(2);
         var targets = game.Scene.FindObjectOfType<HotStoneSystemBehavior>()!.targets
             .Concat(game.Scene.FindObjectOfType<AcupunctureSystemBehavior>()!.targets).ToList();
         Assert.NotEmpty(targets);

@@ -1,11 +1,10 @@
-using System.Numerics;
 using SpaTapper.Engine;
 
 namespace SpaTapper.Game;
 
 /// <summary>
 /// Builds the treatment props of the main scene: the hot-stone, acupuncture, oil and honey controllers
-/// with their set-ups beside the table and (stones, needles) their target spots on the lying body; the
+/// with their set-ups beside the table and (stones, needles) the maker of their target spots on the lying body; the
 /// stock panels on the play screen, handed to the level flow; the stone, needle, bottle and jar templates
 /// and the look of the two fluid emitters, handed to the player component. Runs inside the main scene's
 /// build, after the flow builder.
@@ -33,16 +32,13 @@ public static class PropsBuilder
         acupuncture.platform = PropPlatforms.Needles(root, setUpMaterial);
         oil.platform = PropPlatforms.Oil(root, setUpMaterial);
         honey.platform = PropPlatforms.Honey(root, setUpMaterial);
-        var skins = SkinsOf(customers);
-        try
-        {
-            hotStones.targets = PropTargetSpots.HotStones(targets, skins);
-            acupuncture.targets = PropTargetSpots.Needles(targets, skins);
-        }
-        finally
-        {
-            foreach (var skin in skins) skin.Dispose();
-        }
+        var maker = targets.AddComponent<PropTargetsMaker>();
+        maker.customers = customers;
+        maker.parent = targets;
+        maker.hotStones = hotStones;
+        maker.acupuncture = acupuncture;
+        hotStones.makeTargets = maker.Make;
+        acupuncture.makeTargets = maker.Make;
 
         var panels = PropPanelsBuilder.Build(hud.PlayScreen);
         if (levels != null)
@@ -80,26 +76,5 @@ public static class PropsBuilder
             OilPour = oilPour,
             HoneyPour = honeyPour,
         };
-    }
-
-    /// <summary>The top of the lying body for each build among the customers (the shared proportions alone when there are none).</summary>
-    private static List<SkinSurface> SkinsOf(CustomerCatalog? customers)
-    {
-        if (customers == null) return [new SkinSurface()];
-        return DummyMeshes(customers).GroupBy(d => d.Build).Select(g => new SkinSurface(g.Select(d => d.Mesh).ToList(), g.Key)).ToList();
-    }
-
-    /// <summary>Each customer's lying mesh and build, read from a copy of its dummy that stays inactive and is removed at the end of the first frame.</summary>
-    private static List<(BodyBuild Build, Mesh Mesh)> DummyMeshes(CustomerCatalog customers)
-    {
-        var meshes = new List<(BodyBuild, Mesh)>();
-        foreach (var templates in customers.ById.Values)
-        {
-            var copy = templates.Dummy.Instantiate(Vector3.Zero, Quaternion.Identity);
-            copy.SetActive(false);
-            if (copy.GetComponent<MeshRenderer>()?.Mesh is { } mesh) meshes.Add((LyingBody.Of(copy), mesh));
-            GameObject.Destroy(copy);
-        }
-        return meshes;
     }
 }

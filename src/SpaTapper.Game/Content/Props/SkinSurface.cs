@@ -8,7 +8,7 @@ namespace SpaTapper.Game;
 /// where the falling props meet it, the dummy's touch shapes probed from above; where marks lie on it,
 /// the customers' skin itself when their dummies are given (else the shapes' top, sunk by
 /// <see cref="SkinBelowShapes"/>, since the shapes mostly sit a few millimetres outside the skin). The
-/// probe's objects stay inactive (they never join the physics) and are removed at the end of the first frame.
+/// probe's objects stay inactive (they never join the physics) and are removed at the end of the frame they are made in.
 /// </summary>
 internal sealed class SkinSurface : IDisposable
 {
