@@ -62,33 +62,29 @@ internal static class Shaders
         vec4 shade(vec4 base, vec4 light, vec3 highlight) { return vec4(min(base.rgb * light.rgb + vec3(light.a) + highlight, vec3(1.0)), base.a); }
         """;
 
-    /// <summary>Lit at the vertices: the fragment blends what the vertices worked out.</summary>
-    public const string VertexLitVertex = VertexInputs + "\n" + LightUniforms + "\n" + LightFunctions + "\n" +
+    /// <summary>Lit at the vertices: the whole colour is worked out there, and the fragment takes the blend of its vertices'.</summary>
+    public const string VertexLitVertex = VertexInputs + "\n" + LightUniforms + "\n" + LightFunctions + "\n" + SurfaceColor + "\n" +
         """
         out vec4 fragColor;
-        out vec4 fragLight;
-        out vec3 fragHighlight;
         void main()
         {
             vec3 position = vec3(matModel * vec4(vertexPosition, 1.0));
             vec3 n = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
             vec3 toView = normalize(viewPosition - position);
-            fragLight = diffuseAndRim(n, toView);
-            fragHighlight = glossiness > 0.0 ? highlight(n, toView) : vec3(0.0);
-            fragColor = vertexColor;
+            vec3 shine = glossiness > 0.0 ? highlight(n, toView) : vec3(0.0);
+            fragColor = shade(surfaceColor(vertexColor), diffuseAndRim(n, toView), shine);
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
 
-    public const string VertexLitFragment = "#version 330\n" + SurfaceColor + "\n" +
+    public const string VertexLitFragment =
         """
+        #version 330
         in vec4 fragColor;
-        in vec4 fragLight;
-        in vec3 fragHighlight;
         out vec4 finalColor;
         void main()
         {
-            finalColor = shade(surfaceColor(fragColor), fragLight, fragHighlight);
+            finalColor = fragColor;
         }
         """;
 
