@@ -80,7 +80,8 @@ internal sealed class SceneRenderer : IDisposable
 
     /// <summary>
     /// Opaque meshes nearest first, so that the depth test rejects hidden surfaces before they are shaded
-    /// (a large saving in software GL); transparent ones are set aside for <see cref="DrawTransparent"/>.
+    /// (a large saving in software GL); transparent ones are set aside for <see cref="DrawTransparent"/>. A mesh
+    /// wholly behind an <see cref="Occluder"/> is not drawn at all: the software renderer would shade it anyway.
     /// </summary>
     private void DrawOpaque(RenderRegistry registry, Camera camera)
     {
@@ -95,6 +96,7 @@ internal sealed class SceneRenderer : IDisposable
             var material = renderer.SharedMaterial ?? DefaultMaterial;
             var toWorld = renderer.Transform.LocalToWorldMatrix;
             var bounds = renderer.Mesh!.Bounds;
+            if (registry.IsOccluded(camera, toWorld, bounds)) continue;
             float distance = Vector3.DistanceSquared(Vector3.Transform(bounds.Center, toWorld), eye);
             if (material.Kind == MaterialKind.Transparent)
             {

@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace SpaTapper.Engine;
 
 /// <summary>
@@ -12,6 +14,7 @@ public sealed class RenderRegistry
     private readonly List<MeshRenderer> renderers = new();
     private readonly List<Camera> cameras = new();
     private readonly List<DirectionalLight> lights = new();
+    private readonly List<Occluder> occluders = new();
     private static readonly Comparison<Camera> ByDepth = (a, b) =>
     {
         int d = a.Depth.CompareTo(b.Depth);
@@ -24,6 +27,16 @@ public sealed class RenderRegistry
     public IReadOnlyList<Camera> Cameras => cameras;
 
     public IReadOnlyList<DirectionalLight> Lights => lights;
+
+    public IReadOnlyList<Occluder> Occluders => occluders;
+
+    /// <summary>Whether an occluder drawn by <paramref name="camera"/> hides the box <paramref name="box"/> placed by <paramref name="boxToWorld"/> from its eye.</summary>
+    public bool IsOccluded(Camera camera, in Matrix4x4 boxToWorld, Bounds box)
+    {
+        for (int i = 0; i < occluders.Count; i++)
+            if (occluders[i].Hides(camera, boxToWorld, box)) return true;
+        return false;
+    }
 
     /// <summary>The cameras sorted by <see cref="Camera.Depth"/> (lower first; equal depths in creation order). Sorts in place, no allocation.</summary>
     public IReadOnlyList<Camera> CamerasInDrawOrder()
@@ -46,6 +59,8 @@ public sealed class RenderRegistry
     internal void Remove(Camera c) => cameras.Remove(c);
     internal void Add(DirectionalLight l) => AddOnce(lights, l);
     internal void Remove(DirectionalLight l) => lights.Remove(l);
+    internal void Add(Occluder o) => AddOnce(occluders, o);
+    internal void Remove(Occluder o) => occluders.Remove(o);
 
     private static void AddOnce<T>(List<T> list, T item)
     {

@@ -34,6 +34,32 @@ public sealed class SpaRoomTests
         Assert.InRange(renderers, 2, 8);
     }
 
+    // The play views that look down on the pad see nothing of the frame under it, so the renderer leaves the frame out;
+    // the feet are seen from past the table's end, and the menu's view from the door sees the shelf under the pad.
+    [Fact]
+    public void ThePadHidesTheTableFrameFromTheViewsDownOnItButNotFromTheMenu()
+    {
+        using var game = GameTestHost.Returning();
+        game.Step();
+        var frame = game.Find<Occluder>().GameObject.Transform.Parent!.GameObject.GetComponentsInChildren<MeshRenderer>()
+            .Single(r => r.GameObject.Name == "Table Frame");
+        var registry = game.Scene.Service<RenderRegistry>();
+        bool Hidden() => registry.IsOccluded(Camera.Main!, frame.Transform.LocalToWorldMatrix, frame.Mesh!.Bounds);
+
+        Assert.False(Hidden(), "the menu sees the shelf under the pad");
+        var player = PlayerBehavior.Instance;
+        var hiddenIn = new List<string>();
+        foreach (var (part, _, state) in CameraAnimation.Regions)
+        {
+            InteractionTests.CameraFocusTests.Focus(player, part);
+            game.StepSeconds(CameraAnimation.BlendSeconds + 0.2f);
+            Assert.Equal(state, player.aCamera.CurrentStateName);
+            if (Hidden()) hiddenIn.Add(state);
+        }
+        var overThePad = CameraAnimation.Regions.Select(r => r.State).Where(state => !state.EndsWith("Foot", StringComparison.Ordinal));
+        Assert.Equal(overThePad, hiddenIn);
+    }
+
     /// <summary>With back faces culled, a triangle wound the wrong way is a hole: every drawn mesh's winding must agree with its normals.</summary>
     [Fact]
     public void EveryDrawnMeshFacesOutward()

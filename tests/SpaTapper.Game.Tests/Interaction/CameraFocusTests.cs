@@ -125,7 +125,7 @@ public class CameraFocusTests
         Assert.Equal(BodyPart.INIT, player.currentBodyPart);
     }
 
-    private static void Focus(PlayerBehavior player, BodyPart part)
+    internal static void Focus(PlayerBehavior player, BodyPart part)
     {
         switch (part)
         {

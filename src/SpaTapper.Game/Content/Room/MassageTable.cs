@@ -6,7 +6,8 @@ namespace SpaTapper.Game;
 /// <summary>
 /// The massage table, centred on the origin with its long axis along x and the pad's top at
 /// <see cref="BodyLayout.TableTopY"/>: a teal padded top, a face cradle at the head end (-x), on a
-/// wooden frame with folded towels on its low shelf. One mesh.
+/// wooden frame with folded towels on its low shelf. Two meshes: the top (the pad and the cradle) and the frame under
+/// the pad, which the pad's flat top (<see cref="PadTop"/>) hides from any eye above it.
 /// </summary>
 internal static class MassageTable
 {
@@ -19,13 +20,19 @@ internal static class MassageTable
 
     public static readonly Vector3 CradleCenter = new(-0.76f, 0.79f, 0f);
 
-    public static Mesh Build()
+    /// <summary>The pad's flat top, inside its rounded edges: centre and size (x by z).</summary>
+    public static (Vector3 Center, Vector2 Size) PadTop =>
+        (new Vector3(PadStartX + PadLength * 0.5f, BodyLayout.TableTopY, 0f), new Vector2(PadLength - 2f * PadRadius, PadWidth - 2f * PadRadius));
+
+    private const float PadRadius = 0.045f;
+
+    public static (Mesh Top, Mesh Frame) Build()
     {
         var parts = new MeshParts();
         float top = BodyLayout.TableTopY;
         float padMidX = PadStartX + PadLength * 0.5f;
         var teal = TableColor(RoomPalette.Teal);
-        parts.Add(ShapeMeshes.RoundedBox(new Vector3(PadLength, PadThickness, PadWidth), 0.045f, 4), Matrix4x4.CreateTranslation(padMidX, top - PadThickness * 0.5f, 0f), teal);
+        parts.Add(ShapeMeshes.RoundedBox(new Vector3(PadLength, PadThickness, PadWidth), PadRadius, 4), Matrix4x4.CreateTranslation(padMidX, top - PadThickness * 0.5f, 0f), teal);
         // A seam line round the pad's sides.
         parts.Add(ShapeMeshes.RoundedBox(new Vector3(PadLength + 0.004f, 0.012f, PadWidth + 0.004f), 0.006f, 2), Matrix4x4.CreateTranslation(padMidX, top - PadThickness * 0.55f, 0f), TableColor(RoomPalette.TealDeep));
 
@@ -33,8 +40,9 @@ internal static class MassageTable
         parts.Add(ShapeMeshes.Ring(0.16f, 0.14f, 0.045f, 40, 14), Matrix4x4.CreateTranslation(CradleCenter), teal);
         parts.Add(ShapeMeshes.RoundedBox(new Vector3(0.06f, 0.16f, 0.12f), 0.02f, 2), Matrix4x4.CreateTranslation(CradleCenter + new Vector3(0.04f, -0.12f, 0f)), TableColor(RoomPalette.WoodDark));
 
-        AddFrame(parts, padMidX, top - PadThickness);
-        return parts.Build("Massage Table");
+        var frame = new MeshParts();
+        AddFrame(frame, padMidX, top - PadThickness);
+        return (parts.Build("Massage Table"), frame.Build("Massage Table Frame"));
     }
 
     private static void AddFrame(MeshParts parts, float midX, float underside)

@@ -51,7 +51,13 @@ public static class SpaRoomBuilder
         roomLamp.Intensity = 0.72f;
 
         var table = new GameObject("Massage Table");
-        AddRenderer(table, "Table", MassageTable.Build(), new Material(Color.White, MaterialKind.Lit, "Table") { UseVertexColors = true, Glossiness = 0.08f });
+        var (tableTop, tableFrame) = MassageTable.Build();
+        var tableMaterial = new Material(Color.White, MaterialKind.Lit, "Table") { UseVertexColors = true, Glossiness = 0.08f };
+        var top = AddRenderer(table, "Table", tableTop, tableMaterial);
+        AddRenderer(table, "Table Frame", tableFrame, tableMaterial);
+        // Seen from above (every play view), the pad hides the frame under it.
+        var padTop = top.AddComponent<Occluder>();
+        (padTop.Center, padTop.Size) = MassageTable.PadTop;
 
         var keyLight = new GameObject("Key Light");
         keyLight.Transform.Rotation = EulerMath.LookRotation(KeyLightDirection, Vector3.UnitY);
@@ -62,11 +68,12 @@ public static class SpaRoomBuilder
         return new SpaRoom(room, keyLight, table);
     }
 
-    private static void AddRenderer(GameObject parent, string name, Mesh mesh, Material material)
+    private static GameObject AddRenderer(GameObject parent, string name, Mesh mesh, Material material)
     {
         var obj = new GameObject(name, parent);
         var renderer = obj.AddComponent<MeshRenderer>();
         renderer.Mesh = mesh;
         renderer.SharedMaterial = material;
+        return obj;
     }
 }
