@@ -8,7 +8,7 @@ namespace SpaTapper.Desktop;
 /// <summary>
 /// Step 7, the 3D part: every enabled camera by depth (an overlay camera clears depth first), each drawing its
 /// opaque meshes nearest first (the surroundings that hold the eye last), the poured fluid, the lowest camera's
-/// background gradient where nothing was drawn, its transparent meshes back to front with blending and without
+/// background gradient where nothing was drawn (unless an occluder fills its picture), its transparent meshes back to front with blending and without
 /// depth writes, then the particles. A screen shake moves all
 /// camera images by a few pixels; the UI drawn afterwards stays put.
 /// </summary>
@@ -44,6 +44,7 @@ internal sealed class SceneRenderer : IDisposable
         var shake = Matrix4x4.Identity;
         shake.M41 = 2f * shakePixels.X / Math.Max(1, width);
         shake.M42 = 2f * shakePixels.Y / Math.Max(1, height);
+        float shakeMargin = MathF.Max(MathF.Abs(shakePixels.X), MathF.Abs(shakePixels.Y)) + 1f;
 
         var lighting = scene.Service<SceneLighting>();
         var light = registry.FirstActiveLight();
@@ -61,7 +62,7 @@ internal sealed class SceneRenderer : IDisposable
             shader.SetFrame(lightDirection, lightColor, Convert.ToVector3(lighting.Ambient), lighting.RimStrength, camera.Position);
             DrawOpaque(registry, camera);
             fluids.Draw(scene, camera, shader);
-            if (camera == first) DrawBackground(first, view, projection);
+            if (camera == first) DrawBackground(registry, first, width, height, shakeMargin, view, projection);
             DrawTransparent(camera);
             particles.Draw(scene, camera, shader);
             End3D();
@@ -135,28 +136,44 @@ internal sealed class SceneRenderer : IDisposable
     /// <summary>
     /// The camera's gradient on the far plane behind what is drawn: after the opaque surfaces, so the depth test
     /// leaves every covered pixel alone (before them it would colour the whole window only to be painted over),
-    /// and before anything blended, which needs it underneath.
+    /// and before anything blended, which needs it underneath. Rows that an occluder fills edge to edge (the table's
+    /// pad seen from above) are left out: the software renderer would shade them to no avail.
     /// </summary>
-    private static void DrawBackground(Camera camera, Matrix4x4 view, Matrix4x4 projection)
+    private static void DrawBackground(RenderRegistry registry, Camera camera, int width, int height, float shakeMargin, Matrix4x4 view, Matrix4x4 projection)
     {
         Rlgl.DrawRenderBatchActive();
         Rlgl.SetMatrixProjection(Convert.ToRay(Matrix4x4.Identity));
         Rlgl.SetMatrixModelView(Convert.ToRay(Matrix4x4.Identity));
         Rlgl.DisableDepthMask();
-        var top = Convert.ToRay(camera.BackgroundTop);
-        var bottom = Convert.ToRay(camera.BackgroundBottom);
         Rlgl.Begin(DrawMode.Quads);
-        Rlgl.Color4ub(bottom.R, bottom.G, bottom.B, bottom.A);
-        Rlgl.Vertex3f(-1f, -1f, 1f);
-        Rlgl.Vertex3f(1f, -1f, 1f);
-        Rlgl.Color4ub(top.R, top.G, top.B, top.A);
-        Rlgl.Vertex3f(1f, 1f, 1f);
-        Rlgl.Vertex3f(-1f, 1f, 1f);
+        if (registry.FilledRows(camera, width, height, shakeMargin, BackgroundRowStep) is (float filledBottom, float filledTop))
+        {
+            float bottom = filledBottom / Math.Max(1, height) * 2f - 1f, top = filledTop / Math.Max(1, height) * 2f - 1f;
+            if (bottom > -1f) BackgroundBand(camera, -1f, bottom);
+            if (top < 1f) BackgroundBand(camera, top, 1f);
+        }
+        else BackgroundBand(camera, -1f, 1f);
         Rlgl.End();
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableDepthMask();
         Rlgl.SetMatrixProjection(Convert.ToRay(projection));
         Rlgl.SetMatrixModelView(Convert.ToRay(view));
+    }
+
+    /// <summary>How far apart the rows are that are tried for an occluder filling them (window pixels).</summary>
+    private const float BackgroundRowStep = 8f;
+
+    /// <summary>The part of the gradient between two heights of the window (-1 at the bottom, 1 at the top), in its colours there.</summary>
+    private static void BackgroundBand(Camera camera, float from, float to)
+    {
+        var low = Convert.ToRay(SpaTapper.Engine.Color.Lerp(camera.BackgroundBottom, camera.BackgroundTop, (from + 1f) * 0.5f));
+        var high = Convert.ToRay(SpaTapper.Engine.Color.Lerp(camera.BackgroundBottom, camera.BackgroundTop, (to + 1f) * 0.5f));
+        Rlgl.Color4ub(low.R, low.G, low.B, low.A);
+        Rlgl.Vertex3f(-1f, from, 1f);
+        Rlgl.Vertex3f(1f, from, 1f);
+        Rlgl.Color4ub(high.R, high.G, high.B, high.A);
+        Rlgl.Vertex3f(1f, to, 1f);
+        Rlgl.Vertex3f(-1f, to, 1f);
     }
 
     /// <summary>Clears depth only: the colour mask keeps what the cameras before drew.</summary>

@@ -21,21 +21,78 @@ public sealed class Occluder : Component
     /// Whether this occluder is on and drawn by <paramref name="camera"/>, and hides from the camera's eye the box
     /// <paramref name="box"/> placed in the world by <paramref name="boxToWorld"/>.
     /// </summary>
-    public bool Hides(Camera camera, in Matrix4x4 boxToWorld, Bounds box)
+    public bool Hides(Camera camera, in Matrix4x4 boxToWorld, Bounds box) =>
+        Hides(camera) && InWorld().Hides(camera.Position, boxToWorld, box, camera.NearPlane);
+
+    /// <summary>Whether this occluder is on and its face drawn by <paramref name="camera"/>.</summary>
+    private bool Hides(Camera camera)
     {
         face ??= GetComponent<MeshRenderer>();
-        if (!Enabled || face == null || !face.IsDrawnBy(camera)) return false;
+        return Enabled && face != null && face.IsDrawnBy(camera);
+    }
+
+    private Rectangle InWorld()
+    {
         var toWorld = Transform.LocalToWorldMatrix;
-        var rectangle = new Rectangle(
+        return new Rectangle(
             Vector3.Transform(Center, toWorld),
             Vector3.TransformNormal(Vector3.UnitX * (Size.X * 0.5f), toWorld),
             Vector3.TransformNormal(Vector3.UnitZ * (Size.Y * 0.5f), toWorld));
-        return rectangle.Hides(camera.Position, boxToWorld, box, camera.NearPlane);
+    }
+
+    /// <summary>
+    /// The band of screen rows (pixels from the bottom, inclusive) that this occluder fills from edge to edge in
+    /// <paramref name="camera"/>'s picture of a <paramref name="width"/> by <paramref name="height"/> screen, when it is on
+    /// and drawn by the camera: nothing behind it shows there, the background included. The picture may be moved by up
+    /// to <paramref name="margin"/> pixels, so the band is what stays filled however it moves; rows are tried every
+    /// <paramref name="step"/> pixels, and the band is the rows between the first and the last filled one (a rectangle
+    /// seen in perspective is convex, so all of them are). Null when no row is filled.
+    /// </summary>
+    public (float Bottom, float Top)? FilledRows(Camera camera, float width, float height, float margin, float step)
+    {
+        if (!Hides(camera) || step <= 0f) return null;
+        var rectangle = InWorld();
+        if (Vector3.Dot(camera.Position - rectangle.Center, rectangle.Normal) <= 2f * camera.NearPlane) return null;
+        float first = float.NaN, last = float.NaN;
+        for (float row = -margin; row <= height + margin + step; row += step)
+        {
+            float y = MathF.Min(row, height + margin);
+            bool filled = rectangle.Catches(camera.ScreenPointToRay(new Vector2(-margin, y), width, height))
+                && rectangle.Catches(camera.ScreenPointToRay(new Vector2(width + margin, y), width, height));
+            if (!filled) continue;
+            if (float.IsNaN(first)) first = y;
+            last = y;
+        }
+        if (float.IsNaN(first) || last - first < 2f * margin) return null;
+        return (first + margin, last - margin);
     }
 
     /// <summary>A world-space rectangle: its centre and the half-edge vectors along its width and depth; it faces along <c>Depth x Width</c>.</summary>
     public readonly record struct Rectangle(Vector3 Center, Vector3 HalfWidth, Vector3 HalfDepth)
     {
+        /// <summary>The unit normal of its front side (zero for a degenerate rectangle).</summary>
+        public Vector3 Normal
+        {
+            get
+            {
+                var normal = Vector3.Cross(HalfDepth, HalfWidth);
+                return normal.LengthSquared() < 1e-12f ? Vector3.Zero : Vector3.Normalize(normal);
+            }
+        }
+
+        /// <summary>Whether <paramref name="ray"/> meets the rectangle's front side ahead of its origin.</summary>
+        public bool Catches(Ray ray)
+        {
+            var normal = Normal;
+            float towards = Vector3.Dot(ray.Direction, normal);
+            if (towards >= -1e-9f) return false;
+            float distance = Vector3.Dot(Center - ray.Origin, normal) / towards;
+            if (distance <= 0f) return false;
+            var crossing = ray.Origin + ray.Direction * distance - Center;
+            return MathF.Abs(Vector3.Dot(crossing, HalfWidth)) <= HalfWidth.LengthSquared()
+                && MathF.Abs(Vector3.Dot(crossing, HalfDepth)) <= HalfDepth.LengthSquared();
+        }
+
         /// <summary>
         /// Whether the rectangle hides the box from <paramref name="eye"/>: the eye is in front of it, every corner of the
         /// box behind its plane, and every line of sight to a corner crosses the plane inside the rectangle (the box is
@@ -44,9 +101,8 @@ public sealed class Occluder : Component
         /// </summary>
         public bool Hides(Vector3 eye, in Matrix4x4 boxToWorld, Bounds box, float nearPlane)
         {
-            var normal = Vector3.Cross(HalfDepth, HalfWidth);
-            if (normal.LengthSquared() < 1e-12f) return false;
-            normal = Vector3.Normalize(normal);
+            var normal = Normal;
+            if (normal == Vector3.Zero) return false;
             float eyeHeight = Vector3.Dot(eye - Center, normal);
             if (eyeHeight <= 2f * nearPlane) return false;
             float widthSquared = HalfWidth.LengthSquared(), depthSquared = HalfDepth.LengthSquared();

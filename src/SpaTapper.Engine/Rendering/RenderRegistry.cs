@@ -38,6 +38,16 @@ public sealed class RenderRegistry
         return false;
     }
 
+    /// <summary>The widest band of screen rows an occluder fills in <paramref name="camera"/>'s picture (see <see cref="Occluder.FilledRows"/>), or null.</summary>
+    public (float Bottom, float Top)? FilledRows(Camera camera, float width, float height, float margin, float step)
+    {
+        (float Bottom, float Top)? widest = null;
+        for (int i = 0; i < occluders.Count; i++)
+            if (occluders[i].FilledRows(camera, width, height, margin, step) is { } band && (widest == null || band.Top - band.Bottom > widest.Value.Top - widest.Value.Bottom))
+                widest = band;
+        return widest;
+    }
+
     /// <summary>The cameras sorted by <see cref="Camera.Depth"/> (lower first; equal depths in creation order). Sorts in place, no allocation.</summary>
     public IReadOnlyList<Camera> CamerasInDrawOrder()
     {

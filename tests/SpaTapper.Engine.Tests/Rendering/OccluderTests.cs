@@ -47,6 +47,58 @@ public sealed class OccluderTests : IDisposable
 
     public void Dispose() => host.Dispose();
 
+    private const float Width = 540f, Height = 960f;
+
+    /// <summary>A camera 2 m above the floor looking straight down, and a solid floor tile of the given half-size round the given point.</summary>
+    private (Camera Camera, Occluder Tile, RenderRegistry Registry) LookingDownOn(Vector3 tileCenter, Vector2 tileHalfSize)
+    {
+        Camera camera = null!;
+        Occluder tile = null!;
+        host.Load("filled rows", () =>
+        {
+            camera = new GameObject("camera").AddComponent<Camera>();
+            camera.Transform.Position = new Vector3(0f, 2f, 0f);
+            camera.Transform.Rotation = EulerMath.LookRotation(-Vector3.UnitY, Vector3.UnitZ);
+            var floor = new GameObject("tile");
+            floor.Transform.Position = tileCenter;
+            floor.AddComponent<MeshRenderer>().Mesh = MeshBuilder.Box(new Vector3(tileHalfSize.X * 2f, 0.01f, tileHalfSize.Y * 2f));
+            tile = floor.AddComponent<Occluder>();
+            tile.Size = tileHalfSize * 2f;
+        });
+        return (camera, tile, host.Scene.Service<RenderRegistry>());
+    }
+
+    // The background is left out of the rows an occluder fills from edge to edge, so the band must never reach a row
+    // where anything behind it could show, however far the picture is shaken.
+    [Fact]
+    public void TheFilledRowsAreThoseTheOccluderCoversFromEdgeToEdgeWhereverThePictureIsShaken()
+    {
+        var (camera, tile, registry) = LookingDownOn(Vector3.Zero, new Vector2(10f, 10f));
+        var whole = registry.FilledRows(camera, Width, Height, 0f, 8f);
+        Assert.NotNull(whole);
+        Assert.True(whole.Value.Bottom <= 0f && whole.Value.Top >= Height, $"a floor under the whole view fills every row ({whole})");
+        tile.GetComponent<MeshRenderer>()!.Visible = false;
+        Assert.Null(registry.FilledRows(camera, Width, Height, 0f, 8f));
+
+        // Half the floor: the rows of the other half show what lies beyond its edge, which crosses the middle of the screen.
+        (camera, _, registry) = LookingDownOn(new Vector3(0f, 0f, -5f), new Vector2(10f, 5f));
+        float edgeRow = camera.WorldToScreenPoint(Vector3.Zero, Width, Height).Y;
+        Assert.InRange(edgeRow, Height * 0.5f - 1f, Height * 0.5f + 1f);
+        foreach (float margin in new[] { 0f, 12f })
+        {
+            var half = registry.FilledRows(camera, Width, Height, margin, 8f);
+            Assert.NotNull(half);
+            var (bottom, top) = half.Value;
+            bool fromBottom = bottom <= 0f;
+            Assert.True(fromBottom ? top >= edgeRow - margin - 9f && top <= edgeRow - margin : bottom <= edgeRow + margin + 9f && bottom >= edgeRow + margin,
+                $"shaken by up to {margin} px, the band {half} stops short of the edge at row {edgeRow} by the shake");
+        }
+
+        // A tile off to the side fills no row from edge to edge.
+        (camera, _, registry) = LookingDownOn(new Vector3(0.3f, 0f, 0f), new Vector2(0.2f, 10f));
+        Assert.Null(registry.FilledRows(camera, Width, Height, 0f, 8f));
+    }
+
     // The occluder's face must be drawn by the camera for it to hide anything.
     [Fact]
     public void AnOccluderHidesOnlyWhileItsFaceIsDrawnByTheCamera()
