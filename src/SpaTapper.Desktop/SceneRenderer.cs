@@ -8,8 +8,8 @@ namespace SpaTapper.Desktop;
 /// <summary>
 /// Step 7, the 3D part: every enabled camera by depth (an overlay camera clears depth first), each drawing its
 /// opaque meshes nearest first (the surroundings that hold the eye last), the poured fluid, the lowest camera's
-/// background gradient where nothing was drawn (unless an occluder fills its picture), its transparent meshes back to front with blending and without
-/// depth writes, then the particles. A screen shake moves all
+/// background gradient where nothing was drawn (save the rows an occluder fills), its transparent meshes back to front
+/// with blending and without depth writes, then the particles. A screen shake moves all
 /// camera images by a few pixels; the UI drawn afterwards stays put.
 /// </summary>
 internal sealed class SceneRenderer : IDisposable

@@ -65,19 +65,30 @@ public sealed class Camera : Component
     }
 
     /// <summary>The ray through a pixel of a screen of the given size; the renderer uses this with its real target size.</summary>
-    public Ray ScreenPointToRay(Vector2 screenPx, float width, float height)
+    public Ray ScreenPointToRay(Vector2 screenPx, float width, float height) => RaysThrough(width, height).Through(screenPx);
+
+    /// <summary>The rays through the pixels of a screen of the given size from where the camera is now, its matrices worked out once for them all.</summary>
+    public ScreenRays RaysThrough(float width, float height)
     {
         width = MathF.Max(1f, width);
         height = MathF.Max(1f, height);
         var projection = ProjectionMatrix(width / height);
-        float ndcX = screenPx.X / width * 2f - 1f;
-        float ndcY = screenPx.Y / height * 2f - 1f;
-        // The point at view depth 1 that projects onto the pixel.
-        var viewDir = new Vector3(ndcX / projection.M11, ndcY / projection.M22, -1f);
         Matrix4x4.Invert(ViewMatrix, out var viewToWorld);
-        float near = MathF.Max(1e-4f, NearPlane);
-        var origin = Vector3.Transform(viewDir * near, viewToWorld);
-        return new Ray(origin, Vector3.TransformNormal(viewDir, viewToWorld));
+        return new ScreenRays(viewToWorld, projection.M11, projection.M22, MathF.Max(1e-4f, NearPlane), width, height);
+    }
+
+    /// <summary>Rays from the near plane through pixels (origin bottom left, y up) of one screen, for one pose of the camera.</summary>
+    public readonly struct ScreenRays(Matrix4x4 viewToWorld, float scaleX, float scaleY, float near, float width, float height)
+    {
+        public Ray Through(Vector2 screenPx)
+        {
+            float ndcX = screenPx.X / width * 2f - 1f;
+            float ndcY = screenPx.Y / height * 2f - 1f;
+            // The point at view depth 1 that projects onto the pixel.
+            var viewDir = new Vector3(ndcX / scaleX, ndcY / scaleY, -1f);
+            var origin = Vector3.Transform(viewDir * near, viewToWorld);
+            return new Ray(origin, Vector3.TransformNormal(viewDir, viewToWorld));
+        }
     }
 
     /// <summary>

@@ -22,10 +22,10 @@ public sealed class Occluder : Component
     /// <paramref name="box"/> placed in the world by <paramref name="boxToWorld"/>.
     /// </summary>
     public bool Hides(Camera camera, in Matrix4x4 boxToWorld, Bounds box) =>
-        Hides(camera) && InWorld().Hides(camera.Position, boxToWorld, box, camera.NearPlane);
+        IsDrawnBy(camera) && InWorld().Hides(camera.Position, boxToWorld, box, camera.NearPlane);
 
     /// <summary>Whether this occluder is on and its face drawn by <paramref name="camera"/>.</summary>
-    private bool Hides(Camera camera)
+    private bool IsDrawnBy(Camera camera)
     {
         face ??= GetComponent<MeshRenderer>();
         return Enabled && face != null && face.IsDrawnBy(camera);
@@ -50,15 +50,16 @@ public sealed class Occluder : Component
     /// </summary>
     public (float Bottom, float Top)? FilledRows(Camera camera, float width, float height, float margin, float step)
     {
-        if (!Hides(camera) || step <= 0f) return null;
+        if (!IsDrawnBy(camera) || step <= 0f) return null;
         var rectangle = InWorld();
         if (Vector3.Dot(camera.Position - rectangle.Center, rectangle.Normal) <= 2f * camera.NearPlane) return null;
+        var rays = camera.RaysThrough(width, height);
         float first = float.NaN, last = float.NaN;
         for (float row = -margin; row <= height + margin + step; row += step)
         {
             float y = MathF.Min(row, height + margin);
-            bool filled = rectangle.Catches(camera.ScreenPointToRay(new Vector2(-margin, y), width, height))
-                && rectangle.Catches(camera.ScreenPointToRay(new Vector2(width + margin, y), width, height));
+            bool filled = rectangle.Catches(rays.Through(new Vector2(-margin, y)))
+                && rectangle.Catches(rays.Through(new Vector2(width + margin, y)));
             if (!filled) continue;
             if (float.IsNaN(first)) first = y;
             last = y;
