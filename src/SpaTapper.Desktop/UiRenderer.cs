@@ -17,7 +17,7 @@ internal sealed class UiRenderer
     private readonly Action<GameObject, float, RectF?> drawElement;
     private Matrix4x4 canvasToScreen;
     private RectF? activeClip;
-    private (int X, int Y, int W, int H) activeScissor;
+    private PixelRect activeScissor;
     private float canvasScale;
     private int screenWidth, screenHeight;
 
@@ -42,10 +42,7 @@ internal sealed class UiRenderer
             if (!canvas.Enabled || !canvas.GameObject.ActiveInHierarchy) continue;
             canvasScale = canvas.Scale;
             if (canvasScale <= 0f) continue;
-            var offset = canvas.Offset;
-            // canvas (x, y up) -> window pixels (x, y down from the top)
-            canvasToScreen = Matrix4x4.CreateScale(canvasScale, -canvasScale, 1f)
-                * Matrix4x4.CreateTranslation(offset.X, height - offset.Y, 0f);
+            canvasToScreen = UiCover.CanvasToScreen(canvas, height);
             canvas.Visit(drawElement);
             SetListClip(null);
         }
@@ -65,23 +62,49 @@ internal sealed class UiRenderer
 
         if (!SetListClip(clip)) return;
         var box = rect.GetCanvasRect();
-        var elementMatrix = rect.GetCanvasMatrix();
-        var toScreen = (elementMatrix.IsIdentity ? Matrix4x4.Identity : new Matrix4x4(elementMatrix)) * canvasToScreen;
-        if (drawImage) DrawImage(image!, box, toScreen, alpha);
+        var toScreen = UiCover.ToScreen(rect, canvasToScreen);
+        if (drawImage) DrawImage(obj, image!, box, toScreen, alpha);
         if (drawText) DrawText(text!, rect, box, toScreen, alpha);
     }
 
-    private void DrawImage(UiImage image, RectF box, Matrix4x4 toScreen, float alpha)
+    private void DrawImage(GameObject obj, UiImage image, RectF box, Matrix4x4 toScreen, float alpha)
     {
         var drawRect = image.GetDrawRect(box);
-        bool clipped = image.FillAmount < 1f;
-        if (clipped && !BeginFillClip(image.GetFillClip(drawRect), toScreen)) return;
+        if (image.FillAmount < 1f)
+        {
+            if (!BeginClip(PixelsOf(image.GetFillClip(drawRect), toScreen))) return;
+            DrawShapes(image, drawRect, toScreen, alpha);
+            EndClip();
+            return;
+        }
+        if (alpha >= 1f && UiCover.IsAxisAligned(toScreen))
+        {
+            var paint = PixelsOf(drawRect, toScreen);
+            var cover = paint.Area >= UiCover.MinimumArea ? UiCover.Find(obj, paint, canvasToScreen) : default;
+            if (!cover.IsEmpty)
+            {
+                // What a later sibling paints over opaquely is left out: the rest is drawn in up to four clipped parts.
+                Span<PixelRect> parts = stackalloc PixelRect[4];
+                int count = paint.Without(cover, parts);
+                for (int i = 0; i < count; i++)
+                {
+                    if (!BeginClip(parts[i])) continue;
+                    DrawShapes(image, drawRect, toScreen, alpha);
+                    EndClip();
+                }
+                return;
+            }
+        }
+        DrawShapes(image, drawRect, toScreen, alpha);
+    }
+
+    private static void DrawShapes(UiImage image, RectF drawRect, Matrix4x4 toScreen, float alpha)
+    {
         Rlgl.PushMatrix();
         Rlgl.MultMatrixf(Convert.ToRay(toScreen));
         if (image.Sprite != null) VectorSpriteRenderer.DrawSprite(image.Sprite, drawRect, image.Color, alpha);
         else VectorSpriteRenderer.DrawRect(drawRect, image.CornerRadius, Convert.ToRay(image.Color, alpha));
         Rlgl.PopMatrix();
-        if (clipped) EndFillClip();
     }
 
     /// <summary>
@@ -97,51 +120,31 @@ internal sealed class UiRenderer
             if (clip is RectF c)
             {
                 activeScissor = PixelsOf(c, canvasToScreen);
-                if (activeScissor.W > 0 && activeScissor.H > 0) Raylib.BeginScissorMode(activeScissor.X, activeScissor.Y, activeScissor.W, activeScissor.H);
+                if (!activeScissor.IsEmpty) Scissor(activeScissor);
             }
         }
-        return activeClip == null || (activeScissor.W > 0 && activeScissor.H > 0);
+        return activeClip == null || !activeScissor.IsEmpty;
     }
 
-    /// <summary>The fill's scissor, inside the list's when one is on.</summary>
-    private bool BeginFillClip(RectF clip, Matrix4x4 toScreen)
+    /// <summary>A scissor for part of one element (a fill, a part left uncovered), inside the list's when one is on.</summary>
+    private bool BeginClip(PixelRect pixels)
     {
-        var (x0, y0, w, h) = PixelsOf(clip, toScreen);
-        int x1 = x0 + w, y1 = y0 + h;
-        if (activeClip != null)
-        {
-            x0 = Math.Max(x0, activeScissor.X);
-            y0 = Math.Max(y0, activeScissor.Y);
-            x1 = Math.Min(x1, activeScissor.X + activeScissor.W);
-            y1 = Math.Min(y1, activeScissor.Y + activeScissor.H);
-        }
-        if (x1 <= x0 || y1 <= y0) return false;
-        Raylib.BeginScissorMode(x0, y0, x1 - x0, y1 - y0);
+        if (activeClip != null) pixels = pixels.Intersect(activeScissor);
+        if (pixels.IsEmpty) return false;
+        Scissor(pixels);
         return true;
     }
 
     /// <summary>Back to the list's scissor, or none.</summary>
-    private void EndFillClip()
+    private void EndClip()
     {
-        if (activeClip != null) Raylib.BeginScissorMode(activeScissor.X, activeScissor.Y, activeScissor.W, activeScissor.H);
+        if (activeClip != null) Scissor(activeScissor);
         else Raylib.EndScissorMode();
     }
 
-    /// <summary>The window pixels (x, y from the top, width, height) that a canvas rectangle covers, clamped to the window.</summary>
-    private (int X, int Y, int W, int H) PixelsOf(RectF clip, Matrix4x4 toScreen)
-    {
-        var a = Vector2.Transform(clip.Min, toScreen);
-        var b = Vector2.Transform(clip.Max, toScreen);
-        var c = Vector2.Transform(new Vector2(clip.X, clip.Top), toScreen);
-        var d = Vector2.Transform(new Vector2(clip.Right, clip.Y), toScreen);
-        var min = Vector2.Min(Vector2.Min(a, b), Vector2.Min(c, d));
-        var max = Vector2.Max(Vector2.Max(a, b), Vector2.Max(c, d));
-        int x0 = Math.Clamp((int)MathF.Floor(min.X), 0, screenWidth);
-        int y0 = Math.Clamp((int)MathF.Floor(min.Y), 0, screenHeight);
-        int x1 = Math.Clamp((int)MathF.Ceiling(max.X), 0, screenWidth);
-        int y1 = Math.Clamp((int)MathF.Ceiling(max.Y), 0, screenHeight);
-        return (x0, y0, Math.Max(0, x1 - x0), Math.Max(0, y1 - y0));
-    }
+    private static void Scissor(PixelRect pixels) => Raylib.BeginScissorMode(pixels.X0, pixels.Y0, pixels.Width, pixels.Height);
+
+    private PixelRect PixelsOf(RectF rect, Matrix4x4 toScreen) => PixelRect.Covering(rect, toScreen, screenWidth, screenHeight);
 
     private void DrawText(UiText text, UiRect rect, RectF box, Matrix4x4 toScreen, float alpha)
     {
