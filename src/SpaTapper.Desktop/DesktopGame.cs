@@ -60,6 +60,12 @@ internal sealed class DesktopGame : IDisposable
     /// <summary>A PNG the next frame is saved to once drawn, then cleared (the render benchmark's pictures).</summary>
     internal string? PictureNextFrame { get; set; }
 
+    /// <summary>
+    /// How long the last frame took up to the swap: the logic, the draw calls and the driver's work on them in this
+    /// thread; what follows in the swap is the raster work still to do and the picture going to the window.
+    /// </summary>
+    internal double LastMillisecondsBeforeSwap { get; private set; }
+
     public static int Run(LaunchOptions options)
     {
         if (!ReplayMode.TryPrepare(options, out var replay, out options, out string? replayFolder)) return 2;
@@ -211,6 +217,7 @@ internal sealed class DesktopGame : IDisposable
             Screenshot.Save(picture);
             PictureNextFrame = null;
         }
+        LastMillisecondsBeforeSwap = clock.Elapsed.TotalMilliseconds;
         Raylib.EndDrawing();
 
         sceneRenderer.EndFrame();

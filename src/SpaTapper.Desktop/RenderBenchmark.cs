@@ -43,7 +43,7 @@ internal static class RenderBenchmark
     /// <summary>One scene's frame times, and the processor time all the process's threads (raylib's and the GL driver's among them) spent a frame.</summary>
     private sealed record Result(string Name, Timed Frames, string Note = "");
 
-    private sealed record Timed(double[] Milliseconds, double CpuMilliseconds, (ulong Fragments, ulong Primitives)? Counts);
+    private sealed record Timed(double[] Milliseconds, double BeforeSwapMilliseconds, double CpuMilliseconds, (ulong Fragments, ulong Primitives)? Counts);
 
     public static int Run(LaunchOptions options)
     {
@@ -60,7 +60,7 @@ internal static class RenderBenchmark
             var bare = new BareScene();
             bare.Draw();
             double bareStartUp = SinceProcessStart();
-            results.Add(new Result("bare", TimeFrames(n, _ => bare.Draw())));
+            results.Add(new Result("bare", TimeFrames(n, _ => bare.Draw(), () => bare.LastMillisecondsBeforeSwap)));
             double gameStartUp = RunGame(options, dataDir, n, results, bareStartUp);
             Print(options, n, results, bareStartUp, gameStartUp);
             return gameStartUp > 0 ? 0 : 1;
@@ -102,11 +102,12 @@ internal static class RenderBenchmark
         double gameStartUp = bareStartUp + startClock.Elapsed.TotalMilliseconds;
 
         void Frame() => game.RunFrame();
+        double BeforeSwap() => game.LastMillisecondsBeforeSwap;
         // With --shots DIR the last timed frame of each scene is saved as DIR/<scene>.png, to compare the look.
         void Picture(string scene) { if (options.ShotsDir != null) game.PictureNextFrame = Path.Combine(options.ShotsDir, scene + ".png"); }
 
         if (!Reach(Frame, () => GameController.State == GameController.GameState.MENU, "the menu")) return 0;
-        results.Add(new Result("menu", TimeFrames(n, _ => Frame(), () => Picture("menu"))));
+        results.Add(new Result("menu", TimeFrames(n, _ => Frame(), BeforeSwap, () => Picture("menu"))));
 
         game.Pilot = new AutoPilotPointer(new AutoPilot(AutoPilotSettings.Careful));
         var scene = host.Scene!;
@@ -115,7 +116,7 @@ internal static class RenderBenchmark
             && LevelManager.Instance.ControlTypeForCurrentStep() == ControlType.KNEAD && Bent();
         if (!Reach(Frame, Kneading, "a knead with the body bending")) return 0;
         int bent = 0;
-        var knead = TimeFrames(n, timed => { Frame(); if (timed && Bent()) bent++; }, () => Picture("knead"));
+        var knead = TimeFrames(n, timed => { Frame(); if (timed && Bent()) bent++; }, BeforeSwap, () => Picture("knead"));
         results.Add(new Result("knead", knead, $"body bent in {bent} of {n} frames"));
 
         var oil = AddOilPour(scene);
@@ -134,7 +135,7 @@ internal static class RenderBenchmark
         oil.RatePerSecond = GamePourRate;
         oil.Speed = GamePourSpeed;
         bent = 0;
-        var pour = TimeFrames(n, timed => { Pour(); if (timed && Bent()) bent++; }, () => Picture("pour"));
+        var pour = TimeFrames(n, timed => { Pour(); if (timed && Bent()) bent++; }, BeforeSwap, () => Picture("pour"));
         results.Add(new Result("pour", pour, $"{oil.LiveCount} drops, body bent in {bent} of {n} frames"));
         return gameStartUp;
     }
@@ -176,12 +177,14 @@ internal static class RenderBenchmark
 
     /// <summary>
     /// Milliseconds between the ends of consecutive frames, after a few untimed ones; <paramref name="frame"/> is told
-    /// which are timed. <paramref name="beforeExtra"/> is called before one more, untimed frame drawn at the end.
+    /// which are timed, and <paramref name="beforeSwap"/> reads how long the frame just drawn took up to its swap.
+    /// <paramref name="beforeExtra"/> is called before one more, untimed frame drawn at the end.
     /// </summary>
-    private static Timed TimeFrames(int count, Action<bool> frame, Action? beforeExtra = null)
+    private static Timed TimeFrames(int count, Action<bool> frame, Func<double> beforeSwap, Action? beforeExtra = null)
     {
         for (int i = 0; i < WarmUpFrames; i++) frame(false);
         var times = new double[count];
+        double beforeSwapTotal = 0;
         var process = Process.GetCurrentProcess();
         var cpuBefore = process.TotalProcessorTime;
         using var statistics = new GlStatistics();
@@ -191,6 +194,7 @@ internal static class RenderBenchmark
         {
             frame(true);
             times[i] = clock.Elapsed.TotalMilliseconds;
+            beforeSwapTotal += beforeSwap();
             clock.Restart();
         }
         var counts = statistics.End();
@@ -202,7 +206,7 @@ internal static class RenderBenchmark
             frame(false);
         }
         var perFrame = counts is var (f, p) ? ((ulong)(f / (ulong)count), (ulong)(p / (ulong)count)) : ((ulong, ulong)?)null;
-        return new Timed(times, cpu.TotalMilliseconds / count, perFrame);
+        return new Timed(times, beforeSwapTotal / count, cpu.TotalMilliseconds / count, perFrame);
     }
 
     private static double SinceProcessStart() => (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
@@ -222,7 +226,7 @@ internal static class RenderBenchmark
             string note = r.Note.Length > 0 ? $"  ({r.Note})" : "";
             string counts = r.Frames.Counts is var (fragments, primitives) ? $"  | {fragments / 1e6,5:0.00} M fragments, {primitives / 1e3,5:0.0} k primitives" : "";
             Console.WriteLine($"  {r.Name,-6} mean {mean,7:0.00} ms  p95 {p95,7:0.00} ms  ratio {mean / bareMean,5:0.00}"
-                + $"  | processor {cpu,7:0.00} ms  ratio {cpu / Math.Max(1e-6, bareCpu),5:0.00}{counts}{note}");
+                + $"  | before swap {r.Frames.BeforeSwapMilliseconds,5:0.00} ms  | processor {cpu,7:0.00} ms  ratio {cpu / Math.Max(1e-6, bareCpu),5:0.00}{counts}{note}");
         }
         if (gameStartUp > 0)
             Console.WriteLine($"  start-up: first bare frame {bareStartUp:0} ms after process start; the game's first frame {gameStartUp:0} ms (ratio {gameStartUp / bareStartUp:0.00})");
@@ -232,14 +236,19 @@ internal static class RenderBenchmark
     private sealed class BareScene
     {
         private Camera3D camera = new(new Vector3(2f, 2f, 2f), Vector3.Zero, Vector3.UnitY, 45f, CameraProjection.Perspective);
+        private readonly Stopwatch clock = new();
+
+        public double LastMillisecondsBeforeSwap { get; private set; }
 
         public void Draw()
         {
+            clock.Restart();
             Raylib.BeginDrawing();
             Raylib.ClearBackground(new Raylib_cs.Color(234, 217, 198, 255));
             Raylib.BeginMode3D(camera);
             Raylib.DrawCube(Vector3.Zero, 1f, 1f, 1f, new Raylib_cs.Color(200, 120, 90, 255));
             Raylib.EndMode3D();
+            LastMillisecondsBeforeSwap = clock.Elapsed.TotalMilliseconds;
             Raylib.EndDrawing();
         }
     }
