@@ -32,24 +32,28 @@ public static class UiCover
     public static bool IsAxisAligned(in Matrix4x4 m) => m.M12 == 0f && m.M21 == 0f;
 
     /// <summary>
-    /// The largest part of <paramref name="paint"/> that a sibling drawn after <paramref name="obj"/> fills with an
-    /// opaque plain rectangle, in whole pixels; empty when there is none worth cutting round. Only for an element
-    /// drawn at full opacity: its siblings then share that, and only their own groups can fade them.
+    /// How many of the siblings after an element are tried as its cover: a shadow's face, lip or card, a backdrop's
+    /// card come within the next three, and a long list (a grid of shop cells) then costs a few tries an element
+    /// instead of one for every later cell.
+    /// </summary>
+    public const int SiblingsTried = 3;
+
+    /// <summary>
+    /// The largest part of <paramref name="paint"/> that one of the next <see cref="SiblingsTried"/> siblings drawn
+    /// after <paramref name="obj"/> fills with an opaque plain rectangle, in whole pixels; empty when there is none
+    /// worth cutting round. Only for an element drawn at full opacity: its siblings then share that, and only their
+    /// own groups can fade them.
     /// </summary>
     public static PixelRect Find(GameObject obj, PixelRect paint, Matrix4x4 canvasToScreen)
     {
         var best = default(PixelRect);
         if (obj.Transform.Parent is not { } parent) return best;
-        bool after = false;
-        for (int i = 0; i < parent.ChildCount; i++)
+        int index = 0;
+        while (index < parent.ChildCount && parent.GetChild(index).GameObject != obj) index++;
+        int end = Math.Min(parent.ChildCount, index + 1 + SiblingsTried);
+        for (int i = index + 1; i < end; i++)
         {
-            var sibling = parent.GetChild(i).GameObject;
-            if (!after)
-            {
-                after = sibling == obj;
-                continue;
-            }
-            if (SolidPart(sibling, paint, canvasToScreen) is { } cover && cover.Area > best.Area) best = cover;
+            if (SolidPart(parent.GetChild(i).GameObject, paint, canvasToScreen) is { } cover && cover.Area > best.Area) best = cover;
         }
         return best.Area >= MinimumArea ? best : default;
     }

@@ -105,6 +105,7 @@ public class UiCoverTests
     public static TheoryData<string> ChangesThatLeaveNoCover => new()
     {
         "card see-through", "card faded by its group", "card switched off", "card drawn first", "card turned", "card a drawing",
+        "card four siblings on",
     };
 
     [Theory]
@@ -125,6 +126,12 @@ public class UiCoverTests
                 break;
             case "card turned": card.GetComponent<UiRect>()!.Rotation = 3f; break;
             case "card a drawing": panel.Card.Sprite = new VectorSprite("card"); break;
+            case "card four siblings on":
+                // As many elements as are tried put between the shadow and its card: the card is beyond them.
+                for (int i = 0; i < UiCover.SiblingsTried; i++) UiKit.Fill(panel.Canvas.GameObject, $"Between {i}");
+                card.Transform.SetParent(null, keepWorldPose: false);
+                card.Transform.SetParent(panel.Canvas.Transform, keepWorldPose: false);
+                break;
         }
         Assert.True(panel.CoverOf(panel.Shadow).IsEmpty, change);
     }
