@@ -14,16 +14,11 @@ public readonly record struct PixelRect(int X0, int Y0, int X1, int Y1)
     /// <summary>The window pixels that a canvas rectangle touches once transformed, clamped to the window.</summary>
     public static PixelRect Covering(RectF rect, Matrix4x4 toScreen, int windowWidth, int windowHeight)
     {
-        var a = Vector2.Transform(rect.Min, toScreen);
-        var b = Vector2.Transform(rect.Max, toScreen);
-        var c = Vector2.Transform(new Vector2(rect.X, rect.Top), toScreen);
-        var d = Vector2.Transform(new Vector2(rect.Right, rect.Y), toScreen);
-        var min = Vector2.Min(Vector2.Min(a, b), Vector2.Min(c, d));
-        var max = Vector2.Max(Vector2.Max(a, b), Vector2.Max(c, d));
-        int x0 = Math.Clamp((int)MathF.Floor(min.X), 0, windowWidth);
-        int y0 = Math.Clamp((int)MathF.Floor(min.Y), 0, windowHeight);
-        int x1 = Math.Clamp((int)MathF.Ceiling(max.X), 0, windowWidth);
-        int y1 = Math.Clamp((int)MathF.Ceiling(max.Y), 0, windowHeight);
+        var bounds = rect.BoundsAfter(toScreen);
+        int x0 = Math.Clamp((int)MathF.Floor(bounds.Left), 0, windowWidth);
+        int y0 = Math.Clamp((int)MathF.Floor(bounds.Bottom), 0, windowHeight);
+        int x1 = Math.Clamp((int)MathF.Ceiling(bounds.Right), 0, windowWidth);
+        int y1 = Math.Clamp((int)MathF.Ceiling(bounds.Top), 0, windowHeight);
         return new PixelRect(x0, y0, Math.Max(x0, x1), Math.Max(y0, y1));
     }
 

@@ -66,7 +66,7 @@ public static class UiCover
         var image = obj.GetComponent<UiImage>();
         if (rect == null || !rect.Enabled || image == null || !image.Enabled) return null;
         if (image.Sprite != null || image.FillAmount < 1f || image.Color.A < 1f) return null;
-        if (UiHierarchy.EffectiveAlpha(obj) < 1f) return null;
+        if (obj.GetComponent<UiGroup>() is { Enabled: true } group && group.Alpha < 1f) return null;
         var toScreen = ToScreen(rect, canvasToScreen);
         if (!IsAxisAligned(toScreen)) return null;
         var box = image.GetDrawRect(rect.GetCanvasRect());
@@ -75,13 +75,9 @@ public static class UiCover
         var min = Vector2.Min(a, b);
         var max = Vector2.Max(a, b);
         float scale = MathF.Max(MathF.Abs(toScreen.M11), MathF.Abs(toScreen.M22));
-        float radius = CornerRadius(box, image.CornerRadius) * scale;
+        float radius = VectorSpriteRenderer.DrawnCornerRadius(box, image.CornerRadius) * scale;
         return SolidInside(min, max, radius, paint);
     }
-
-    /// <summary>How far a plain rectangle's corners are rounded as it is drawn: never more than half its shorter side.</summary>
-    public static float CornerRadius(RectF box, float cornerRadius) =>
-        cornerRadius <= 0f ? 0f : MathF.Min(cornerRadius, 0.5f * MathF.Min(box.Width, box.Height));
 
     /// <summary>
     /// The whole pixels that a rectangle with rounded corners (window pixels from <paramref name="min"/> to

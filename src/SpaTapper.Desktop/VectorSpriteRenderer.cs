@@ -37,10 +37,14 @@ internal static class VectorSpriteRenderer
     {
         if (rect.Width <= 0f || rect.Height <= 0f || color.A == 0) return;
         var r = new Rectangle(rect.X, rect.Y, rect.Width, rect.Height);
-        float shorter = MathF.Min(rect.Width, rect.Height);
-        if (cornerRadius <= 0f) Raylib.DrawRectangleRec(r, color);
-        else Raylib.DrawRectangleRounded(r, MathF.Min(1f, 2f * cornerRadius / shorter), 0, color);
+        float radius = DrawnCornerRadius(rect, cornerRadius);
+        if (radius <= 0f) Raylib.DrawRectangleRec(r, color);
+        else Raylib.DrawRectangleRounded(r, 2f * radius / MathF.Min(rect.Width, rect.Height), 0, color);
     }
+
+    /// <summary>How far a plain rectangle's corners are rounded as it is drawn: never more than half its shorter side.</summary>
+    public static float DrawnCornerRadius(RectF rect, float cornerRadius) =>
+        cornerRadius <= 0f ? 0f : MathF.Min(cornerRadius, 0.5f * MathF.Min(rect.Width, rect.Height));
 
     /// <summary>The sprite's unit box laid over a rectangle of the canvas.</summary>
     private readonly struct Box(RectF rect)

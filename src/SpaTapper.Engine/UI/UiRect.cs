@@ -128,14 +128,7 @@ public sealed class UiRect : Component
     {
         var rect = GetCanvasRect();
         var m = GetCanvasMatrix();
-        if (m.IsIdentity) return rect;
-        var a = Vector2.Transform(rect.Min, m);
-        var b = Vector2.Transform(rect.Max, m);
-        var c = Vector2.Transform(new Vector2(rect.X, rect.Top), m);
-        var d = Vector2.Transform(new Vector2(rect.Right, rect.Y), m);
-        var min = Vector2.Min(Vector2.Min(a, b), Vector2.Min(c, d));
-        var max = Vector2.Max(Vector2.Max(a, b), Vector2.Max(c, d));
-        return RectF.FromMinMax(min, max);
+        return m.IsIdentity ? rect : rect.BoundsAfter(new Matrix4x4(m));
     }
 
     /// <summary>Product of this element's and its UI ancestors' scales (for font sizes and outlines).</summary>
